@@ -1,0 +1,3 @@
+namespace Antarkota;
+
+public enum LogLevel { Message, Warning, Error }

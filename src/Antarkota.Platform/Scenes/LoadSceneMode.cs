@@ -1,0 +1,3 @@
+namespace Antarkota;
+
+public enum LoadSceneMode { Single, Additive }

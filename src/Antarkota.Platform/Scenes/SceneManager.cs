@@ -1,0 +1,241 @@
+using System.Collections;
+
+namespace Antarkota;
+
+/// <summary>
+/// The build list and the loaded scenes. Loads run in the background: the builder of the new scene
+/// runs a chunk per frame while its objects stay dormant, then the scene activates at once (a single
+/// load first destroys every other scene but the persistent one).
+/// </summary>
+public static class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    static SceneState S => Engine.Current.SceneState;
+
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+
+    // ---- the build list ----
+
+    /// <summary>Scenes addressed by index (the order added) and by name.</summary>
+    public static void AddToBuildList(SceneDefinition def) => S.BuildList.Add(def);
+
+    /// <summary>Scenes addressed by name only (towns, test grounds).</summary>
+    public static void Register(SceneDefinition def) => S.Named[def.Name] = def;
+
+    public static int sceneCountInBuildSettings => S.BuildList.Count;
+
+    public static bool Exists(string name) => Find(name) != null;
+
+    public static IEnumerable<string> KnownSceneNames => S.BuildList.Select(d => d.Name).Concat(S.Named.Keys).Distinct();
+
+    static SceneDefinition? Find(string name) =>
+        S.BuildList.FirstOrDefault(d => d.Name == name) ?? S.Named.GetValueOrDefault(name);
+
+    static SceneDefinition FindOrThrow(string name) =>
+        Find(name) ?? throw new ArgumentException($"Scene '{name}' is not in the build list.");
+
+    static SceneDefinition FindOrThrow(int index) =>
+        index >= 0 && index < S.BuildList.Count ? S.BuildList[index] : throw new ArgumentException($"No scene at build index {index}.");
+
+    // ---- queries ----
+
+    public static Scene GetActiveScene() => S.Active;
+    public static void SetActiveScene(Scene s) { if (s.isLoaded) S.Active = s; }
+    public static int sceneCount => S.Loaded.Count;
+    public static Scene GetSceneAt(int i) => S.Loaded[i];
+    public static Scene? GetSceneByName(string name) => S.Loaded.FirstOrDefault(s => s.name == name);
+    public static bool IsLoaded(string name) => S.Loaded.Any(s => s.name == name && s.isLoaded);
+
+    /// <summary>Where a <c>new GameObject</c> goes: the scene whose builder is running, else the active scene.</summary>
+    internal static Scene SceneForNewObjects => S.Building ?? S.Active;
+
+    internal static void MoveToPersistent(GameObject root) => root.MoveToScene(S.Persistent);
+
+    // ---- loading ----
+
+    /// <summary>Loads now when called between frames; from inside a frame it completes at the end of that frame.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadNow(FindOrThrow(name), mode);
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => LoadNow(FindOrThrow(buildIndex), mode);
+
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(FindOrThrow(name), mode);
+    public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Queue(FindOrThrow(buildIndex), mode);
+
+    public static AsyncOperation UnloadSceneAsync(string name)
+    {
+        var op = new AsyncOperation();
+        var scene = GetSceneByName(name);
+        if (scene == null) { op.Complete(); return op; }
+        S.Unloads.Add((scene, op));
+        return op;
+    }
+
+    public static AsyncOperation UnloadSceneAsync(Scene scene) => UnloadSceneAsync(scene.name);
+
+    static void LoadNow(SceneDefinition def, LoadSceneMode mode)
+    {
+        var op = Queue(def, mode);
+        var load = S.Loads[^1];
+        if (Engine.Current.InFrame) { load.Operation = op; S.FinishAtEndOfFrame.Add(load); return; }
+        S.Loads.Remove(load);
+        RunToEnd(load);
+    }
+
+    static AsyncOperation Queue(SceneDefinition def, LoadSceneMode mode)
+    {
+        var op = new AsyncOperation();
+        var scene = new Scene(def.Name, S.BuildList.IndexOf(def), activated: false);
+        S.Loads.Add(new SceneLoad { Definition = def, Mode = mode, Scene = scene, Operation = op });
+        return op;
+    }
+
+    static void RunToEnd(SceneLoad load)
+    {
+        while (!load.Built) BuildChunk(load);
+        ActivateLoaded(load);
+    }
+
+    /// <summary>Advances background loads by one chunk and unloads queued scenes (called once per frame).</summary>
+    internal static void StepBackground()
+    {
+        if (S.Unloads.Count > 0)
+        {
+            foreach (var (scene, op) in S.Unloads.ToArray()) { Unload(scene); op.Complete(); }
+            S.Unloads.Clear();
+        }
+        if (S.Loads.Count == 0) return;
+        // One load at a time, in the order asked, as a streaming loader would.
+        var load = S.Loads[0];
+        if (!load.Built) BuildChunk(load);
+        if (load.Built && load.Operation.allowSceneActivation)
+        {
+            S.Loads.RemoveAt(0);
+            ActivateLoaded(load);
+        }
+    }
+
+    internal static void FinishFrameLoads()
+    {
+        if (S.FinishAtEndOfFrame.Count == 0) return;
+        var loads = S.FinishAtEndOfFrame.ToArray();
+        S.FinishAtEndOfFrame.Clear();
+        foreach (var l in loads) { S.Loads.Remove(l); RunToEnd(l); }
+    }
+
+    static void BuildChunk(SceneLoad load)
+    {
+        var previous = S.Building;
+        S.Building = load.Scene;
+        try
+        {
+            if (!load.Started)
+            {
+                load.Started = true;
+                load.Builder = load.Definition.Build(load.Scene);
+                if (load.Builder == null) { load.Built = true; load.Operation.progress = 0.9f; return; }
+            }
+            if (load.Builder!.MoveNext())
+            {
+                if (load.Builder.Current is float p) load.Operation.progress = 0.9f * Mathf.Clamp01(p);
+                return;
+            }
+            load.Built = true;
+            load.Operation.progress = 0.9f;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{load.Definition.Name}' failed: {e}");
+            load.Built = true;
+            load.Operation.progress = 0.9f;
+        }
+        finally { S.Building = previous; }
+    }
+
+    static void ActivateLoaded(SceneLoad load)
+    {
+        if (load.Mode == LoadSceneMode.Single)
+            foreach (var old in S.Loaded.ToArray())
+                if (old != S.Persistent) Unload(old);
+        S.Loaded.Add(load.Scene);
+        if (load.Mode == LoadSceneMode.Single || S.Active == S.Persistent || !S.Active.isLoaded) S.Active = load.Scene;
+        load.Scene.Activate();
+        sceneLoaded?.Invoke(load.Scene, load.Mode);
+        load.Operation.Complete();
+    }
+
+    static void Unload(Scene scene)
+    {
+        if (scene == S.Persistent) return;
+        scene.DestroyAll();
+        S.Loaded.Remove(scene);
+        if (S.Active == scene) S.Active = S.Loaded.FirstOrDefault(s => s != S.Persistent) ?? S.Persistent;
+        sceneUnloaded?.Invoke(scene);
+    }
+
+    // ---- finding ----
+
+    static IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var s in S.Loaded)
+            foreach (var r in s.RootObjects)
+                yield return r;
+    }
+
+    internal static GameObject? FindByName(string name)
+    {
+        foreach (var root in AllRoots())
+        {
+            if (!root.activeInHierarchy) continue;
+            if (root.name == name) return root;
+            var t = FindActiveDeep(root.transform, name);
+            if (t != null) return t.gameObject;
+        }
+        return null;
+    }
+
+    static Transform? FindActiveDeep(Transform t, string name)
+    {
+        foreach (var c in t.Children)
+        {
+            if (!c.gameObject.activeInHierarchy) continue;
+            if (c.name == name) return c;
+            var r = FindActiveDeep(c, name);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    internal static GameObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    internal static GameObject[] FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var root in AllRoots()) CollectTagged(root, tag, result);
+        return result.ToArray();
+    }
+
+    static void CollectTagged(GameObject go, string tag, List<GameObject> result)
+    {
+        if (!go.activeInHierarchy) return;
+        if (go.tag == tag) result.Add(go);
+        foreach (var c in go.transform.Children) CollectTagged(c.gameObject, tag, result);
+    }
+
+    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var root in AllRoots())
+        {
+            var c = root.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in AllRoots()) root.GetComponentsInChildren(result, includeInactive);
+        return result.ToArray();
+    }
+}
