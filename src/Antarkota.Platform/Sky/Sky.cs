@@ -103,13 +103,14 @@ public sealed class Sky : Component
         dayHorizon = Color.Lerp(dayHorizon, new Color(1f, 0.6f, 0.38f), glow * 0.7f);
 
         var cloudTint = dayCloudColor.Evaluate(up);
-        // Overcast skies take on the clouds' colour.
-        dayZenith = Color.Lerp(dayZenith, cloudTint * 0.85f, cover * 0.8f);
-        dayHorizon = Color.Lerp(dayHorizon, cloudTint * 0.9f, cover * 0.6f);
+        // Overcast skies take on the clouds' colour; scattered clouds leave the blue alone.
+        dayZenith = Color.Lerp(dayZenith, cloudTint * 0.85f, cover * cover * 0.9f);
+        dayHorizon = Color.Lerp(dayHorizon, cloudTint * 0.9f, cover * cover * 0.7f);
 
         ZenithColor = Opaque(Color.Lerp(nightSkyColor, dayZenith, Daylight));
         HorizonColor = Opaque(Color.Lerp(nightSkyColor * 2.2f, dayHorizon, Daylight));
-        GroundColor = Opaque(HorizonColor * 0.55f);
+        // Below the horizon the haze of the far ground: close to the horizon's colour, so the edge of the world melts into it.
+        GroundColor = Opaque(HorizonColor * 0.85f);
         CloudColor = Opaque(Color.Lerp(nightCloudColor, cloudTint * Mathf.Lerp(0.75f, 1f, up), Daylight));
         FogColor = HorizonColor;
 
