@@ -85,6 +85,8 @@ internal static class ObjectCloner
                 copy.CopyFrom(ev, a => RemapDelegate(a, map));
                 return copy;
             }
+            case IRemappableEvent ev:
+                return ev.CopyRemapped(d => (Delegate)RemapDelegate(d, map));
             case Array arr when arr.Rank == 1:
             {
                 var copy = (Array)arr.Clone();
@@ -108,7 +110,7 @@ internal static class ObjectCloner
         }
     }
 
-    static bool IsRemappable(object e) => e is EngineObject or Transform or SceneEvent or Delegate;
+    static bool IsRemappable(object e) => e is EngineObject or Transform or SceneEvent or IRemappableEvent or Delegate;
 
     static T RemapDelegate<T>(T d, Dictionary<object, object> map) where T : Delegate
     {
