@@ -490,8 +490,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 {
                     ref var c0 = ref data.Contact0;
                     point = arb.Body1.Position.ToV() + c0.RelativePosition1.ToV();
+                    // Jitter's normal pushes body 2 away from body 1; ours points from the other body towards A.
                     normal = c0.Normal.ToV();
-                    if (!ReferenceEquals(arb.Body1, pc.A.RigidBody)) normal = -normal;
+                    if (ReferenceEquals(arb.Body1, pc.A.RigidBody)) normal = -normal;
                 }
             }
             if (point == Vector3.Zero) point = (pc.A.WorldBoundingBox.Center.ToV() + pc.B.WorldBoundingBox.Center.ToV()) * 0.5f;
