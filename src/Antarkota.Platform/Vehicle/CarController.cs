@@ -321,10 +321,34 @@ public class CarController : Component
         float brakeT = brake * brakeTorque;
         float hand = handbrakeInput * handbrakeTorque;
 
-        SetWheel(frontLeftWheel, 0f, brakeT, _steer);
-        SetWheel(frontRightWheel, 0f, brakeT, _steer);
+        Ackermann(_steer, out float leftSteer, out float rightSteer);
+        SetWheel(frontLeftWheel, 0f, brakeT, leftSteer);
+        SetWheel(frontRightWheel, 0f, brakeT, rightSteer);
         SetWheel(rearLeftWheel, perWheel, brakeT + hand, 0f);
         SetWheel(rearRightWheel, perWheel, brakeT + hand, 0f);
+    }
+
+    /// <summary>
+    /// The inner front wheel turns further than the outer one so both roll round the same centre,
+    /// which lies on the line of the rear axle: the rear axle steers the turn.
+    /// </summary>
+    void Ackermann(float steer, out float left, out float right)
+    {
+        left = right = steer;
+        if (MathF.Abs(steer) < 0.01f || frontLeftWheel == null || frontRightWheel == null || rearLeftWheel == null) return;
+        var t = transform;
+        Vector3 fl = t.InverseTransformPoint(frontLeftWheel.transform.TransformPoint(frontLeftWheel.center));
+        Vector3 fr = t.InverseTransformPoint(frontRightWheel.transform.TransformPoint(frontRightWheel.center));
+        Vector3 rl = t.InverseTransformPoint(rearLeftWheel.transform.TransformPoint(rearLeftWheel.center));
+        float wheelbase = (fl.Z + fr.Z) * 0.5f - rl.Z;
+        float halfTrack = MathF.Abs(fr.X - fl.X) * 0.5f;
+        if (wheelbase <= 0.1f) return;
+        // Turning radius of the axle's middle, then each wheel's own angle to the same centre.
+        float radius = wheelbase / MathF.Tan(MathF.Abs(steer) * Mathf.Deg2Rad);
+        float inner = MathF.Atan(wheelbase / MathF.Max(0.1f, radius - halfTrack)) * Mathf.Rad2Deg;
+        float outer = MathF.Atan(wheelbase / (radius + halfTrack)) * Mathf.Rad2Deg;
+        if (steer > 0f) { right = inner; left = outer; }
+        else { left = -inner; right = -outer; }
     }
 
     float ReverseTorque(float gas)
