@@ -148,7 +148,8 @@ internal static class VehicleBench
         }
 
         var world = PhysicsWorld.ForCurrentEngine();
-        engine.RunFrames(200, Tick);
+        // Long enough for Jitter's contact buffers to have grown to what this scene needs.
+        engine.RunFrames(1000, Tick);
         var steps = new List<double>();
         for (int i = 0; i < 1000; i++)
         {
@@ -159,7 +160,7 @@ internal static class VehicleBench
         // Allocation over whole frames of the running scene (components, physics, everything).
         GC.Collect();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        const int allocFrames = 500;
+        const int allocFrames = 3000;
         engine.RunFrames(allocFrames, Tick);
         long after = GC.GetAllocatedBytesForCurrentThread();
 

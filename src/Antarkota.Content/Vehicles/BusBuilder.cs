@@ -148,7 +148,7 @@ public static class BusBuilder
         car.headlightMaterial = headlights;
         car.brakeLightMaterial = tail;
 
-        car.maxEngineTorque = 1000f;
+        car.maxEngineTorque = 1150f;
         car.peakTorqueRPM = 1300f;
         car.maxEngineRPM = 2300f;
         car.maxSpeed = 100f;
