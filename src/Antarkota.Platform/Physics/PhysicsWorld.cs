@@ -254,8 +254,12 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     // ---- the physics tick ----
 
+    /// <summary>How long the last physics tick took, microseconds (the bench reads it).</summary>
+    public double LastStepMicroseconds { get; private set; }
+
     void IEngineSystem.FixedStep(float dt)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _tick++;
         SyncTransforms();
         ApplyForcesAndMoves(dt);
@@ -263,6 +267,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         Jitter.Step(dt, multiThread: false);
         WriteBack(dt);
         FindTriggerPairs();
+        LastStepMicroseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         DispatchEvents();
     }
 
