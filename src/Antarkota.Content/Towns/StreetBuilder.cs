@@ -168,12 +168,14 @@ public sealed class StreetBuilder
         if (node.IsJunction)
         {
             Flat(_m.asphalt, (c.X - node.halfX, c.Z - node.halfZ, c.X + node.halfX, c.Z + node.halfZ), 0f, AsphaltTile);
-            float pave = 0f;
-            foreach (var r in node.roads) pave = MathF.Max(pave, r.spec.pavement);
-            // A side with no street leaving it is closed by a pavement along the junction's edge.
+            // A side with no street leaving it is closed by a pavement along the junction's edge, as
+            // wide as the pavements of the streets that run along that edge.
             foreach (var dir in new[] { VectorMath.Forward, VectorMath.Back, VectorMath.Right, VectorMath.Left })
             {
                 if (node.RoadTowards(dir) != null) continue;
+                float pave = 0f;
+                foreach (var r in node.roads)
+                    if (MathF.Abs(Vector3.Dot(r.direction, dir)) < 0.5f) pave = MathF.Max(pave, r.spec.pavement);
                 ClosedEdge(node, dir, pave);
             }
         }
