@@ -24,11 +24,13 @@ internal static class StoreJson
     /// </summary>
     public static StoreFileContent<T> ReadObject<T>(ReadOnlySpan<byte> bytes, ValueReader<T> readValue)
     {
-        var reader = new Utf8JsonReader(WithoutBom(bytes), ReaderOptions);
+        bytes = WithoutBom(bytes);
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty) return StoreFileContent<T>.Damaged("it is empty");
+        var reader = new Utf8JsonReader(bytes, ReaderOptions);
         var content = new StoreFileContent<T>();
         try
         {
-            if (!reader.Read()) return StoreFileContent<T>.Damaged("it is empty");
+            reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject)
                 return StoreFileContent<T>.Damaged($"it holds a JSON {Describe(reader.TokenType)} where an object of keys belongs");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
