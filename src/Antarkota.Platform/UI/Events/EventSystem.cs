@@ -13,8 +13,15 @@ namespace Antarkota;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    /// <summary>Where pointer and keyboard input come from; the desktop's input layer, or a script in tests.</summary>
-    public static IPointerSource? pointerSource { get; set; }
+    /// <summary>
+    /// Where pointer and keyboard input come from: the game's <see cref="Input"/> unless set otherwise
+    /// (tests script it). Each new engine starts again from <see cref="Input"/>.
+    /// </summary>
+    public static IPointerSource? pointerSource
+    {
+        get => UiState.Current.PointerSource;
+        set => UiState.Current.PointerSource = value;
+    }
 
     /// <summary>Pixels a pressed pointer moves before a drag begins.</summary>
     public float pixelDragThreshold = 10f;
