@@ -12,7 +12,10 @@ public class SoundLibraryTests
         "Parapap-6", "Parapap-7", "Parapap-8", "Parapap-9", "Parapap-10",
         "Bus_Brake", "Spok2", "Police_Peluit", "Bocah_Cheer", "Winker_1", "Winker_2",
         "Wiper_Up", "Wiper_Down", "Button_OK", "Rain", "Thunder", "Camera_Click",
+        "Bocah_Call", "Crossing_Bell",
     };
+
+    public static readonly TheoryData<string> Loops = new() { "Rain", "Bocah_Call", "Crossing_Bell" };
 
     [Theory]
     [MemberData(nameof(Named))]
@@ -45,7 +48,6 @@ public class SoundLibraryTests
         }
         Assert.Equal(SoundLibrary.KlaksonCount, CountStarting("Klakson-"));
         Assert.Equal(SoundLibrary.ParapapCount, CountStarting("Parapap-"));
-        Assert.True(RenderedSounds.Get("Rain").loop);
         Assert.False(RenderedSounds.Get("Thunder").loop);
     }
 
@@ -111,21 +113,28 @@ public class SoundLibraryTests
         Assert.Equal(10, seen.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_loop_runs_on_from_its_last_sample_into_its_first_without_a_jump(string name)
+    {
+        Assert.True(RenderedSounds.Get(name).loop);
+        var loop = RenderedSounds.Samples(name);
+        var steps = new float[loop.Length - 1];
+        for (int i = 1; i < loop.Length; i++) steps[i - 1] = Math.Abs(loop[i] - loop[i - 1]);
+        Array.Sort(steps);
+        float largeStep = steps[(int)(steps.Length * 0.999)];
+        float seam = Math.Abs(loop[0] - loop[^1]);
+        Assert.True(seam <= largeStep, $"the seam jumps {seam:0.000}, more than all but the largest steps ({largeStep:0.000})");
+    }
+
     [Fact]
-    public void The_rain_loop_runs_on_across_its_seam_without_a_jump_a_dip_or_a_swell()
+    public void The_rain_keeps_an_even_loudness_across_its_seam_and_its_cross_fade()
     {
         var rain = RenderedSounds.Samples("Rain");
         // Heard as it plays: the loop twice in a row, so the seam sits in the middle.
         var twice = new float[rain.Length * 2];
         rain.CopyTo(twice, 0);
         rain.CopyTo(twice, rain.Length);
-
-        var steps = new float[rain.Length - 1];
-        for (int i = 1; i < rain.Length; i++) steps[i - 1] = Math.Abs(rain[i] - rain[i - 1]);
-        Array.Sort(steps);
-        float largeStep = steps[(int)(steps.Length * 0.999)];
-        float seam = Math.Abs(rain[0] - rain[^1]);
-        Assert.True(seam <= largeStep, $"the seam jumps {seam:0.000}, more than all but the largest steps ({largeStep:0.000})");
 
         // Loudness in 50 ms windows everywhere, the seam and the cross-fade included, stays even.
         const int window = 2205;
