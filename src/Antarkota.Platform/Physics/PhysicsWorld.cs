@@ -274,6 +274,25 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         DispatchEvents();
     }
 
+    /// <summary>Interpolated bodies go back to their physics pose before anything of the new frame runs.</summary>
+    void IEngineSystem.BeginFrame()
+    {
+        for (int i = 0; i < _movingBodies.Count; i++) _movingBodies[i].RestorePhysicsPose();
+    }
+
+    /// <summary>After the frame's ticks: interpolated bodies show the pose of this moment, between their last two ticks.</summary>
+    void IEngineSystem.AfterFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        float alpha = step > 0f ? Math.Clamp((Time.time - Time.fixedTime) / step, 0f, 1f) : 1f;
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var b = _movingBodies[i];
+            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive)
+                b.ShowInterpolated(alpha);
+        }
+    }
+
     /// <summary>Bodies of objects the game moved since the last tick jump to their new pose.</summary>
     internal void SyncTransforms()
     {
