@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Input;
+namespace Antarkota.Tests.InputLayer;
 
 using Input = Antarkota.Input;
 
