@@ -138,11 +138,17 @@ public class CabinSwitchTests
     }
 
     [Fact]
-    public void Stopping_the_horn_stops_both_horn_categories()
+    public void Stopping_the_horn_silences_every_horn_and_nothing_else()
     {
+        Bus.KlaksonOn();
+        Bus.Parapap2On();
+        Bus.SetAirBrake();
+
         Bus.stop_horn();
 
-        Assert.Equal(new[] { "Klakson", "Parapap" }, AudioManager.StoppedCategories);
+        Assert.False(AudioManager.IsPlaying("Klakson-1"));
+        Assert.False(AudioManager.IsPlaying("Parapap-2"));
+        Assert.True(AudioManager.IsPlaying("Bus_Brake"));
     }
 
     [Theory]
@@ -155,7 +161,7 @@ public class CabinSwitchTests
 
         Bus.SetSpok2();
 
-        Assert.Equal(("Spok2", volume), AudioManager.Played[^1]);
+        Assert.Equal(volume, _w.Audio.VolumeOf("Spok2"));
     }
 
     [Fact]

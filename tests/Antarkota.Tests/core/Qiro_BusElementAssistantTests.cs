@@ -10,14 +10,20 @@ public class Qiro_BusElementAssistantTests
     // ---- fuel and distance ----
 
     [Fact]
-    public void A_fresh_profile_starts_with_100_fuel_in_a_65_tank_so_the_gauges_read_over_full()
+    public void A_fresh_profile_starts_with_100_fuel_in_a_65_tank_so_the_gauges_stay_full_until_below_65()
     {
         var t = _w.BuildBus();
         _w.Engine.Step(0.02f);
-
         Assert.Equal(100f, B.Fuel);
-        Assert.Equal(100f / 65f, t.Bus.fuelImg!.fillAmount, 4);
-        Assert.Equal(100f / 65f, t.Bus.fuelImg2!.fillAmount, 4);
+        Assert.Equal(1f, t.Bus.fuelImg!.fillAmount);
+        Assert.Equal(1f, t.Bus.fuelImg2!.fillAmount);
+
+        B.Fuel = 65.5f;
+        _w.Engine.Step(0.02f);
+        Assert.Equal(1f, t.Bus.fuelImg.fillAmount);
+        B.Fuel = 32.5f;
+        _w.Engine.Step(0.02f);
+        Assert.Equal(0.5f, t.Bus.fuelImg.fillAmount, 4);
     }
 
     [Fact]
@@ -32,7 +38,6 @@ public class Qiro_BusElementAssistantTests
         Assert.Equal(1f, B.Distance, 2);
         Assert.Equal(16f, B.TotalDistance, 1);
         Assert.Equal(93f, B.Fuel, 1);
-        Assert.Equal(93f / 65f, t.Bus.fuelImg!.fillAmount, 2);
     }
 
     [Fact]
@@ -96,7 +101,7 @@ public class Qiro_BusElementAssistantTests
         _w.Engine.Step(0.02f);
 
         B.Fuel = 13f;
-        Assert.Equal(100f / 65f, t.Bus.fuelImg!.fillAmount, 4);
+        Assert.Equal(1f, t.Bus.fuelImg!.fillAmount);
         _w.Engine.Step(0.02f);
         Assert.Equal(0.2f, t.Bus.fuelImg.fillAmount, 4);
         Assert.Equal(6.5f, B.GetCapacityByPercentage(0.1f), 4);

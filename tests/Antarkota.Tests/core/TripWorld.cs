@@ -12,6 +12,10 @@ public sealed class TripWorld
 {
     public readonly Antarkota.Engine Engine;
     public readonly List<string> LogLines = new();
+    public readonly RecordingAudioBackend Audio = new();
+
+    /// <summary>The sound items the trip core plays, as silent clips filed in their categories.</summary>
+    static readonly (string name, string category)[] SoundNames = BuildSoundNames();
 
     // One listener for the whole run, pointed at the newest world's list.
     static List<string>? _currentLog;
@@ -29,13 +33,26 @@ public sealed class TripWorld
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
         AudioManager.Reset();
+        AudioManager.UseBackend(Audio);
+        foreach (var (name, category) in SoundNames) AudioManager.Add(new SoundItem(name, category, new AudioClip(name, new short[4410])));
         GameRandom.Seed(7);
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         Log.ToConsole = false;
         _currentLog = LogLines;
     }
 
-    public List<string> Sounds => AudioManager.Played.Select(p => p.item).ToList();
+    /// <summary>The sound items played so far, in order.</summary>
+    public List<string> Sounds => Audio.Calls.Where(c => c.Kind == AudioCallKind.Play).Select(c => c.Clip).ToList();
+
+    static (string, string)[] BuildSoundNames()
+    {
+        var names = new List<(string, string)>();
+        foreach (var n in new[] { "Bus_Door", "Bus_Brake", "Empty_Fuel", "Spok2" }) names.Add((n, SoundCategory.Effect));
+        foreach (var n in new[] { "Use_Money", "Get_Money", "Button_OK" }) names.Add((n, SoundCategory.Interface));
+        for (int i = 1; i <= 5; i++) names.Add(("Klakson-" + i, SoundCategory.Klakson));
+        for (int i = 1; i <= 10; i++) names.Add(("Parapap-" + i, SoundCategory.Parapap));
+        return names.ToArray();
+    }
 
     public Qiro_GameManager AddGameManager() => new GameObject("GameManager").AddComponent<Qiro_GameManager>();
 
@@ -91,8 +108,11 @@ public sealed class TripWorld
         public Animator WiperAnim = null!;
         public Material Livery = null!, Glass = null!, Velg = null!, Lamp = null!;
         public Qiro_StroboController Strobe = null!;
+        public Rigidbody Body = null!;
+        public BoxCollider Hull = null!;
 
-        public void SetSpeed(float kmh) => Car.speed = kmh;
+        /// <summary>Sets the body moving straight ahead; the car controller measures it at the next physics tick.</summary>
+        public void SetSpeed(float kmh) => Body.velocity = Root.transform.forward * (kmh / 3.6f);
         public void SetGear(int gear) => Car.ChangeGear(gear);
     }
 
@@ -109,7 +129,19 @@ public sealed class TripWorld
         var root = new GameObject("Bus") { tag = "Player" };
         root.SetActive(false);
         t.Root = root;
+        // A floating body without drag or gravity keeps whatever speed a test gives it.
+        t.Hull = root.AddComponent<BoxCollider>();
+        t.Hull.size = new Vector3(2.5f, 3f, 12f);
+        t.Body = root.AddComponent<Rigidbody>();
+        t.Body.mass = 12000f;
+        t.Body.useGravity = false;
+        t.Body.drag = 0f;
+        t.Body.angularDrag = 0f;
         t.Car = root.AddComponent<CarController>();
+        t.Car.semiAutomaticGear = false;
+        t.Car.gearShiftingDelay = 0f;
+        t.Car.dragArea = 0f;
+        t.Car.rollingResistance = 0f;
 
         var camGo = new GameObject("DrivingCamera");
         t.Cam = camGo.AddComponent<DrivingCamera>();

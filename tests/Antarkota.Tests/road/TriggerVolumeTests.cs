@@ -9,14 +9,12 @@ public class TriggerVolumeTests
     readonly TripWorld.TestBus _t;
     readonly Collider _busBody;
 
-    sealed class Volume : Collider { }
-
     public TriggerVolumeTests()
     {
         _w.AddHud();
         _t = _w.BuildBus();
         _w.Engine.Step(0.02f);
-        _busBody = _t.Root.AddComponent<Volume>();
+        _busBody = _t.Hull;
     }
 
     Qiro_TriggerCheckSpeed SlowDownTrigger(out List<string> events, float threshold = 1f, float period = 1f)
@@ -106,7 +104,7 @@ public class TriggerVolumeTests
     public void Leaving_clears_the_queue_offer_flag_and_other_bodies_are_ignored()
     {
         var trigger = SlowDownTrigger(out var events);
-        var car = new GameObject("Car").AddComponent<Volume>();
+        var car = Body(new GameObject("Car"));
         Qiro_UIManager.Removed = true;
 
         trigger.OnTriggerEnter(car);
@@ -179,7 +177,7 @@ public class TriggerVolumeTests
         var seen = new List<string>();
         detector.OnPlayerEnter.AddListener(() => seen.Add("enter"));
         detector.OnPlayerExit.AddListener(() => seen.Add("exit"));
-        var car = new GameObject("Car").AddComponent<Volume>();
+        var car = Body(new GameObject("Car"));
 
         detector.OnTriggerEnter(car);
         detector.OnTriggerEnter(_busBody);
@@ -189,11 +187,20 @@ public class TriggerVolumeTests
         Assert.Equal(new[] { "enter", "exit" }, seen);
     }
 
-    static Collider TrafficCar(string name)
+    // Traffic bodies are triggers here, so that nothing pushes the bus about.
+    static Collider Body(GameObject go)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        return box;
+    }
+
+    static Collider TrafficCar(string name, float x = 50f)
     {
         var car = new GameObject(name);
+        car.transform.position = new Vector3(x, 0, 0);
         car.AddComponent<Qiro_AIWheelDrive>();
-        return TripWorld.Child("Body", car, active: true).AddComponent<Volume>();
+        return Body(TripWorld.Child("Body", car, active: true));
     }
 
     [Fact]
@@ -218,6 +225,21 @@ public class TriggerVolumeTests
         Assert.False(a.transform.parent!.gameObject.activeSelf);
         Assert.True(b.transform.parent!.gameObject.activeSelf);
         Assert.False(ObjectPool.IsSpawned(a.transform.parent.gameObject));
+    }
+
+    [Fact]
+    public void When_the_bus_enters_a_lane_volume_the_cars_already_beside_it_are_counted_too()
+    {
+        var lane = new GameObject("Pump").AddComponent<Qiro_PlayerDetector>();
+        lane.isfulestation = true;
+        var near = TrafficCar("Near Car", x: 2f);
+        TrafficCar("Far Car", x: 20f);
+        _w.Engine.Step(0.02f);
+
+        lane.OnTriggerEnter(_busBody);
+
+        Assert.Equal(new[] { near.GetComponentInParent<Qiro_AIWheelDrive>() }, lane.aiInside);
+        Assert.Contains("Added AI: Near Car", _w.LogLines);
     }
 
     [Fact]
