@@ -18,7 +18,10 @@ public static class Program
         Log.Written += (level, text) => { if (level != LogLevel.Message) Console.Error.WriteLine(text); };
 
         var engine = new Engine();
-        using var profile = Profile.Open(engine, args[0]);
+        Profile profile;
+        try { profile = Profile.Open(engine, args[0]); }
+        catch (DataFolderException e) { Console.Error.WriteLine(e.Message); return 1; }
+        using var _ = profile;
         var writer = new GameObject("writer").AddComponent<FrameWriter>();
         writer.Frame = SaveStore.GetInt("frame");
 

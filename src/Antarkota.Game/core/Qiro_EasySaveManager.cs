@@ -57,33 +57,33 @@ public class Qiro_EasySaveManager : Component
     /// <summary>Bus position of the interrupted trip; its presence means a trip can be resumed.</summary>
     public static Vector3 LastPosition
     {
-        get => SaveStore.Exists(LAST_POS) ? SaveStore.GetVector3(LAST_POS) : Vector3.Zero;
+        get => SaveStore.Exists(LAST_POS) ? SaveStore.GetVector3(LAST_POS, Vector3.Zero) : Vector3.Zero;
         set => SaveStore.SetVector3(LAST_POS, value);
     }
 
     public static Quaternion LastRotation
     {
-        get => SaveStore.Exists(LAST_ROT) ? SaveStore.GetQuaternion(LAST_ROT) : Quaternion.Identity;
+        get => SaveStore.Exists(LAST_ROT) ? SaveStore.GetQuaternion(LAST_ROT, Quaternion.Identity) : Quaternion.Identity;
         set => SaveStore.SetQuaternion(LAST_ROT, value);
     }
 
     /// <summary>Fuel in the tank, carried from one drive to the next.</summary>
     public static float Fuel
     {
-        get => SaveStore.Exists(LAST_FUEL) ? SaveStore.GetFloat(LAST_FUEL, 100f) : 100f;
+        get => GetFloat(LAST_FUEL, 100f);
         set => SaveStore.SetFloat(LAST_FUEL, value);
     }
 
     public static string LastMap
     {
-        get => SaveStore.Exists(LAST_MAP) ? SaveStore.GetString(LAST_MAP, "Bandung") : "Bandung";
+        get => GetString(LAST_MAP, "Bandung");
         set => SaveStore.SetString(LAST_MAP, value);
     }
 
     /// <summary>Place code of the terminal or start point where the current trip began.</summary>
     public static string Start_Location
     {
-        get => SaveStore.Exists(START_SESSION) ? SaveStore.GetString(START_SESSION) : "";
+        get => GetString(START_SESSION, "");
         set => SaveStore.SetString(START_SESSION, value);
     }
 

@@ -14,6 +14,9 @@ internal static class StoreLoader
     {
         var result = new StoreLoad<T>();
         string backup = AtomicFile.BackupPath(path);
+        // A temporary file is only ever a write that a crash cut off before it was renamed into place.
+        try { File.Delete(AtomicFile.TempPath(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         bool exists = File.Exists(path);
         if (!exists && !File.Exists(backup)) return result; // a fresh profile
 
@@ -26,7 +29,7 @@ internal static class StoreLoader
                 result.Values = main.Values;
                 if (main.BadKeys.Count > 0)
                 {
-                    said.Add($"{path}: dropped {Keys(main.BadKeys)}; the other keys were kept");
+                    said.Add($"{path}: {Keys(main.BadKeys)}, the other keys were kept");
                     SetAside(path, result, said);
                     result.RewriteNow = true;
                     result.Warning = Sentence(said);
@@ -54,7 +57,7 @@ internal static class StoreLoader
             if (old.BadKeys.Count > 0)
             {
                 // The next write would replace the backup, so it is set aside as well.
-                said.Add($"the backup dropped {Keys(old.BadKeys)}");
+                said.Add($"in the backup {Keys(old.BadKeys)}");
                 SetAside(backup, result, said);
             }
         }
@@ -89,7 +92,8 @@ internal static class StoreLoader
         }
     }
 
-    static string Keys(List<string> bad) => (bad.Count == 1 ? "the key " : "the keys ") + string.Join(", ", bad);
+    static string Keys(List<string> bad) =>
+        (bad.Count == 1 ? "1 key was dropped (" : $"{bad.Count} keys were dropped (") + string.Join("; ", bad) + ")";
 
     static string Sentence(List<string> parts) => string.Join("; ", parts) + ".";
 }

@@ -36,18 +36,21 @@ public class DataFolderTests
         Assert.Contains("hello from the test", File.ReadAllText(Path.Combine(nested, DataFolder.LogFileName)));
     }
 
-    public static TheoryData<string> UnusableFolders()
-    {
-        string file = Path.Combine(Path.GetTempPath(), $"antarkota-not-a-folder-{Environment.ProcessId}");
-        File.WriteAllText(file, "x");
-        // sysfs refuses new folders even to root, which a permission test here would otherwise be.
-        return new TheoryData<string> { file, Path.Combine(file, "inside"), "/sys/antarkota-data" };
-    }
-
     [Theory]
-    [MemberData(nameof(UnusableFolders))]
-    public void Unusable_folder_gives_a_plain_message_naming_it(string path)
+    [InlineData("a file")]
+    [InlineData("under a file")]
+    [InlineData("refused")] // sysfs takes no new folders, not even from root, as a permission test here would need
+    public void Unusable_folder_gives_a_plain_message_naming_it(string kind)
     {
+        using var tmp = new TempDataFolder();
+        string file = Path.Combine(tmp.Path, "not-a-folder");
+        File.WriteAllText(file, "x");
+        string path = kind switch
+        {
+            "a file" => file,
+            "under a file" => Path.Combine(file, "inside"),
+            _ => "/sys/antarkota-data",
+        };
         var e = Assert.Throws<DataFolderException>(() => DataFolder.Open(path));
         Assert.Equal(path, e.FolderPath);
         Assert.Contains(path, e.Message);

@@ -100,6 +100,17 @@ public class StoreFileTests
     }
 
     [Fact]
+    public void A_write_cut_off_before_its_rename_is_ignored_and_cleared()
+    {
+        using var tmp = new TempDataFolder();
+        File.WriteAllText(tmp.SaveFile, "{\"Money\": {\"int\": 5}}");
+        File.WriteAllText(tmp.SaveFile + ".tmp", "{\"Money\": {\"in");
+        using (tmp.Open(new Antarkota.Engine())) Assert.Equal(5, SaveStore.GetInt("Money"));
+        Assert.Empty(tmp.Warnings);
+        Assert.False(File.Exists(tmp.SaveFile + ".tmp"));
+    }
+
+    [Fact]
     public void The_previous_version_stays_as_backup()
     {
         using var tmp = new TempDataFolder();
