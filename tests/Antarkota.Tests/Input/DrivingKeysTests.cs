@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Input;
+namespace Antarkota.Tests.InputLayer;
 
 public class DrivingKeysTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Input;
+namespace Antarkota.Tests.InputLayer;
 
-using Input = Antarkota.Input;
 
 public class InputTests
 {
