@@ -1,2 +1,2 @@
-// The engine keeps class-wide state and the window tests share one virtual display: one test at a time.
+// The engine and the game keep class-wide state (the clock, singletons, event lists), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -53,7 +53,7 @@ public static class GpuTextures
                 if (e.Texture.Id == 0 || e.Texture.Width != texture.width || e.Texture.Height != texture.height)
                 {
                     if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
-                    var img = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var img = new Raylib_cs.Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     e.Texture = Raylib.LoadTextureFromImage(img);
                 }
                 else Raylib.UpdateTexture(e.Texture, p);

@@ -41,8 +41,7 @@ internal static class ObjectCloner
         dst.SetActive(false);
         map[src] = dst;
         map[src.transform] = dst.transform;
-        dst.transform.SetLocalPositionAndRotation(src.transform.localPosition, src.transform.localRotation);
-        dst.transform.localScale = src.transform.localScale;
+        dst.transform.CopyLocalPose(src.transform);
 
         foreach (var c in src.Components)
         {
@@ -79,12 +78,8 @@ internal static class ObjectCloner
         {
             case EngineObject or Transform:
                 return map.TryGetValue(value, out var m) ? m : value;
-            case SceneEvent ev:
-            {
-                var copy = new SceneEvent();
-                copy.CopyFrom(ev, a => RemapDelegate(a, map));
-                return copy;
-            }
+            case ISceneEvent ev:
+                return ev.CopyRemapped(d => RemapDelegate(d, map));
             case Array arr when arr.Rank == 1:
             {
                 var copy = (Array)arr.Clone();
@@ -108,16 +103,9 @@ internal static class ObjectCloner
         }
     }
 
-    static bool IsRemappable(object e) => e is EngineObject or Transform or SceneEvent or Delegate;
+    static bool IsRemappable(object e) => e is EngineObject or Transform or ISceneEvent or Delegate;
 
-    static T RemapDelegate<T>(T d, Dictionary<object, object> map) where T : Delegate
-    {
-        if (d.Target != null && map.TryGetValue(d.Target, out var newTarget) && d.GetInvocationList().Length == 1)
-            return (T)Delegate.CreateDelegate(d.GetType(), newTarget, d.Method);
-        return d;
-    }
-
-    static object RemapDelegate(Delegate d, Dictionary<object, object> map)
+    static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
     {
         if (d.Target != null && map.TryGetValue(d.Target, out var newTarget) && d.GetInvocationList().Length == 1)
             return Delegate.CreateDelegate(d.GetType(), newTarget, d.Method);

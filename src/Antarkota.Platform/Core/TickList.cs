@@ -38,7 +38,8 @@ internal sealed class TickList
         for (int i = 0; i < n; i++)
         {
             var c = _items[i];
-            if (c == null) continue;
+            // Made or enabled during this frame after the Start pass: it ticks only once it has started.
+            if (c == null || !c.Started) continue;
             try { call(c); }
             catch (Exception e) { Log.Exception(e, c); }
         }

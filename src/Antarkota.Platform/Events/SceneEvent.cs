@@ -4,7 +4,7 @@ namespace Antarkota;
 /// An event a scene wires on a component: persistent actions set up by the content, plus listeners
 /// added at run time. <see cref="RemoveAllListeners"/> removes only the run-time ones.
 /// </summary>
-public sealed class SceneEvent
+public sealed class SceneEvent : ISceneEvent
 {
     readonly List<Action> _persistent = new();
     readonly List<Action> _runtime = new();
@@ -32,11 +32,11 @@ public sealed class SceneEvent
         for (int i = 0; i < _runtime.Count; i++) _runtime[i]();
     }
 
-    internal IReadOnlyList<Action> Persistent => _persistent;
-    internal IReadOnlyList<Action> Runtime => _runtime;
-    internal void CopyFrom(SceneEvent src, Func<Action, Action> remap)
+    object ISceneEvent.CopyRemapped(Func<Delegate, Delegate> remap)
     {
-        foreach (var a in src._persistent) _persistent.Add(remap(a));
-        foreach (var a in src._runtime) _runtime.Add(remap(a));
+        var copy = new SceneEvent();
+        foreach (var a in _persistent) copy._persistent.Add((Action)remap(a));
+        foreach (var a in _runtime) copy._runtime.Add((Action)remap(a));
+        return copy;
     }
 }

@@ -1,7 +1,7 @@
 namespace Antarkota;
 
 /// <summary>A scene event that carries a value (a toggle's state, a slider's value, typed text).</summary>
-public sealed class SceneEvent<T>
+public sealed class SceneEvent<T> : ISceneEvent
 {
     readonly List<Action<T>> _persistent = new();
     readonly List<Action<T>> _runtime = new();
@@ -24,5 +24,13 @@ public sealed class SceneEvent<T>
     {
         for (int i = 0; i < _persistent.Count; i++) _persistent[i](value);
         for (int i = 0; i < _runtime.Count; i++) _runtime[i](value);
+    }
+
+    object ISceneEvent.CopyRemapped(Func<Delegate, Delegate> remap)
+    {
+        var copy = new SceneEvent<T>();
+        foreach (var a in _persistent) copy._persistent.Add((Action<T>)remap(a));
+        foreach (var a in _runtime) copy._runtime.Add((Action<T>)remap(a));
+        return copy;
     }
 }

@@ -5,10 +5,15 @@ namespace Antarkota;
 /// <summary>What a collision-enter notification says about the other body.</summary>
 public sealed class Collision
 {
+    /// <summary>The other object's collider.</summary>
     public Collider collider { get; internal set; } = null!;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+    /// <summary>A contact point in world space.</summary>
     public Vector3 point { get; internal set; }
+    /// <summary>Contact normal pointing from the other collider towards this one.</summary>
     public Vector3 normal { get; internal set; }
+    /// <summary>Velocity of this body relative to the other at first contact.</summary>
     public Vector3 relativeVelocity { get; internal set; }
 }
