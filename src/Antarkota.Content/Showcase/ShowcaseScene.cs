@@ -6,7 +6,8 @@ namespace Antarkota;
 /// The built-in showcase (<c>--scene Showcase</c>): a town of 2,000 static blocks in 20 materials
 /// around a plaza with a beacon column, 50 moving objects (cars on the ring and avenues, walkers,
 /// balloons), a fountain, street lamps and headlights that come on at dusk, a police car's strobe,
-/// a sky whose sun turns through the day, and a minimap camera drawing into a texture.
+/// a sky whose sun turns through the day, a minimap camera drawing into a texture, and a panel
+/// with one widget of every kind (<see cref="ShowcaseWidgets"/>).
 /// </summary>
 public static class ShowcaseScene
 {
@@ -25,7 +26,7 @@ public static class ShowcaseScene
     static void Build(Scene scene)
     {
         var sky = BuildSky();
-        BuildCameras();
+        var minimap = BuildCameras();
         BuildGround();
         BuildBlocks();
         var bulb = BuildPlaza(out var lamps, out var beaconGlow);
@@ -38,8 +39,8 @@ public static class ShowcaseScene
         lampControl.bulb = bulb;
         lampControl.nightGlows = new[] { beaconGlow };
 
-        // Widgets: the UI layer adds the showcase's widgets here (an hour slider driving the sky,
-        // the minimap image showing the minimap camera's texture, and one of every other kind).
+        // One widget of every kind, and the minimap camera's picture in a corner.
+        ShowcaseWidgets.Build(minimap);
     }
 
     static Sky BuildSky()
@@ -58,7 +59,8 @@ public static class ShowcaseScene
         return sky;
     }
 
-    static void BuildCameras()
+    /// <summary>The main camera and the minimap camera; returns the texture the minimap draws into.</summary>
+    static RenderTexture BuildCameras()
     {
         var main = new GameObject(MainCameraName) { tag = "MainCamera" };
         var cam = main.AddComponent<Camera>();
@@ -81,6 +83,7 @@ public static class ShowcaseScene
         mc.renderInterval = 3;
         // Straight down, north (+Z) at the top of the map.
         mini.transform.SetPositionAndRotation(new Vector3(0f, 150f, 0f), VectorMath.Euler(90f, 0f, 0f));
+        return mc.targetTexture;
     }
 
     static void BuildGround()

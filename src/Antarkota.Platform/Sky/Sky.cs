@@ -37,6 +37,8 @@ public sealed class Sky : Component
     public Color nightSkyColor = new(0.02f, 0.03f, 0.07f);
     public Color nightCloudColor = new(0.09f, 0.1f, 0.13f);
     public Color nightLightColor = new(0.55f, 0.62f, 0.85f);
+    /// <summary>The least ambient light at night (moonlit haze), so a dark town still shows its shapes.</summary>
+    public Color nightAmbientColor = new(0.07f, 0.08f, 0.12f);
 
     public bool fog = true;
     public float fogDensity = 0.0035f;
@@ -117,7 +119,9 @@ public sealed class Sky : Component
         // Weaker shadows (and clouds) give more of the light to the ambient fill.
         float fill = Mathf.Lerp(1.7f, 1f, Mathf.Clamp01(shadowStrength)) * (1f + 0.5f * cover);
         float ambientLevel = Mathf.Lerp(0.5f, 0.55f, Daylight) * fill;
-        AmbientSkyColor = Opaque(Color.Lerp(ZenithColor, HorizonColor, 0.5f) * ambientLevel);
+        var night = nightAmbientColor * (1f - Daylight);
+        var ambient = Color.Lerp(ZenithColor, HorizonColor, 0.5f) * ambientLevel;
+        AmbientSkyColor = Opaque(new Color(MathF.Max(ambient.r, night.r), MathF.Max(ambient.g, night.g), MathF.Max(ambient.b, night.b)));
         AmbientGroundColor = Opaque(GroundColor * (ambientLevel * 0.6f));
 
         RenderSettings.ambientSkyColor = AmbientSkyColor;
