@@ -46,6 +46,6 @@ public class InputWiringTests
             keys.Hold(Key.KeypadEnter); Step();
             Assert.False(field.isFocused);
         }
-        finally { Input.Reset(); }
+        finally { Antarkota.Input.Reset(); }
     }
 }
