@@ -178,6 +178,8 @@ public static class TestTrackScene
         cam.farClipPlane = 1500f;
         var driving = camGo.AddComponent<DrivingCamera>();
         driving.playerCar = bus.car;
+        // On the proving ground the camera key steps through every view, the door view and both fixed ones too.
+        driving.cycleViews = new[] { 0, 1, 2, 3, 4, 5 };
         camGo.transform.position = BusStart + new Vector3(0, 5, -15);
 
         return new Track(bus, driving, lamp, wall, statics);

@@ -32,7 +32,7 @@ public static class BusBuilder
 
         var livery = new Material("BusLivery", liveryColour ?? new Color(0.93f, 0.93f, 0.9f));
         var stripe = new Material("BusStripe", new Color(0.05f, 0.45f, 0.6f));
-        var glass = new Material("BusGlass", new Color(0.12f, 0.18f, 0.24f, 0.45f));
+        var glass = new Material("BusGlass", new Color(0.12f, 0.18f, 0.24f, 0.6f));
         var trim = new Material("BusTrim", new Color(0.12f, 0.12f, 0.13f));
         var interior = new Material("BusInterior", new Color(0.55f, 0.1f, 0.12f));
         var cabin = new Material("BusCabin", new Color(0.25f, 0.25f, 0.27f));
@@ -59,8 +59,11 @@ public static class BusBuilder
         Part(root, "Body", body, livery);
 
         var stripes = new GeometryBuilder();
-        stripes.AddBox(new Vector3(0, 0.85f, 0), new Vector3(Width + 0.02f, 0.25f, Length - 0.2f), Vector2.Zero);
-        stripes.AddBox(new Vector3(0, 1.75f, -0.5f), new Vector3(Width + 0.02f, 0.08f, Length - 1.4f), Vector2.Zero);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            stripes.AddBox(new Vector3(side * (hw + 0.005f), 0.85f, 0), new Vector3(0.02f, 0.25f, Length - 0.2f), Vector2.Zero);
+            stripes.AddBox(new Vector3(side * (hw + 0.005f), 1.75f, -0.5f), new Vector3(0.02f, 0.08f, Length - 1.4f), Vector2.Zero);
+        }
         Part(root, "Stripes", stripes, stripe);
 
         // Tinted glass all round: side windows, a deep windscreen and a rear window.
