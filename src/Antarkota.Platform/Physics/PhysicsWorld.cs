@@ -31,11 +31,13 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     readonly uint[] _ignoreMatrix = new uint[32];
     int _nextColliderId = 1;
+    Vector3 _gravity = new(0f, -9.81f, 0f);
 
     // Trigger bookkeeping: pairs inside each other, stamped with the tick they were last seen.
     readonly Dictionary<long, TriggerPair> _pairs = new();
     readonly List<long> _stalePairs = new();
     readonly List<ContactEvent> _events = new();
+    readonly List<ContactEvent> _dispatching = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<PendingCollision> _collisions = new();
     int _tick;
@@ -56,7 +58,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             SolverIterations = (8, 4),
             BroadPhaseFilter = this,
         };
-        Jitter.Gravity = new JVector(0f, -9.81f, 0f);
+        // Gravity is ours (see ApplyForcesAndMoves); Jitter's own stays off.
+        Jitter.Gravity = JVector.Zero;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _onBeginCollide = OnBeginCollide;
@@ -83,7 +86,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     }
 
     public bool QueriesHitTriggers { get; set; } = true;
-    public Vector3 Gravity { get => Jitter.Gravity.ToV(); set => Jitter.Gravity = value.ToJ(); }
+    public Vector3 Gravity { get => _gravity; set => _gravity = value; }
     public int BodyCount => _bodies.Count;
     /// <summary>Trigger pairs currently inside each other.</summary>
     public int TriggerPairCount => _pairs.Count;
@@ -271,6 +274,25 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         DispatchEvents();
     }
 
+    /// <summary>Interpolated bodies go back to their physics pose before anything of the new frame runs.</summary>
+    void IEngineSystem.BeginFrame()
+    {
+        for (int i = 0; i < _movingBodies.Count; i++) _movingBodies[i].RestorePhysicsPose();
+    }
+
+    /// <summary>After the frame's ticks: interpolated bodies show the pose of this moment, between their last two ticks.</summary>
+    void IEngineSystem.AfterFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        float alpha = step > 0f ? Math.Clamp((Time.time - Time.fixedTime) / step, 0f, 1f) : 1f;
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var b = _movingBodies[i];
+            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive)
+                b.ShowInterpolated(alpha);
+        }
+    }
+
     /// <summary>Bodies of objects the game moved since the last tick jump to their new pose.</summary>
     internal void SyncTransforms()
     {
@@ -322,9 +344,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 b.TeleportToTransform();
                 b.WakeUp();
             }
+            // Gravity and the game's forces become velocity changes before the step, all at once, so
+            // wheels and springs answering them in the same tick balance them exactly.
+            b.FellThisTick = rb.useGravity && b.Jitter.IsActive;
+            // Straight into the body's data: the Velocity setter would keep a resting body from ever sleeping.
+            if (b.FellThisTick) b.Jitter.Data.Velocity += (_gravity * dt).ToJ();
             var impulse = rb.PendingForce * dt + rb.PendingImpulse;
             var angular = rb.PendingTorque * dt + rb.PendingAngularImpulse;
-            if (impulse != Vector3.Zero) { var j = impulse.ToJ(); b.Jitter.ApplyImpulse(j); }
+            if (impulse != Vector3.Zero) { var j = impulse.ToJ(); b.Jitter.ApplyImpulse(in j); }
             if (angular != Vector3.Zero) { b.WakeUp(); b.ApplyAngularImpulse(angular); }
             rb.ClearPending();
         }
@@ -353,6 +380,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 continue;
             }
             if (b.Jitter.IsActive) b.WriteBack();
+            // Fallen asleep in this step before the contacts took back this tick's gravity: take it back here.
+            else if (b.FellThisTick) b.Jitter.Data.Velocity -= (_gravity * dt).ToJ();
+            b.FellThisTick = false;
         }
         WheelPhysics.AfterStep(_wheelBodies, dt);
     }
@@ -469,16 +499,19 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     void DispatchEvents()
     {
-        // Events raised by one handler are dealt with in the next tick; this batch is fixed now.
-        int count = _events.Count;
-        for (int i = 0; i < count && i < _events.Count; i++)
+        // This tick's batch is fixed now. Each notification goes to both objects; a handler that
+        // switches a collider off silences that collider's notifications still to come in the batch.
+        _dispatching.Clear();
+        _dispatching.AddRange(_events);
+        _events.Clear();
+        for (int i = 0; i < _dispatching.Count; i++)
         {
-            var e = _events[i];
+            var e = _dispatching[i];
             if (!Alive(e.A) || !Alive(e.B)) continue;
-            if (e.Enter) { SendTrigger(e.A, e.B, true); SendTrigger(e.B, e.A, true); }
-            else { SendTrigger(e.A, e.B, false); SendTrigger(e.B, e.A, false); }
+            SendTrigger(e.A, e.B, e.Enter);
+            SendTrigger(e.B, e.A, e.Enter);
         }
-        _events.RemoveRange(0, Math.Min(count, _events.Count));
+        _dispatching.Clear();
 
         int n = _collisions.Count;
         for (int i = 0; i < n; i++)

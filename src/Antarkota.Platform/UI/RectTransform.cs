@@ -19,8 +19,8 @@ public sealed class RectTransform : Component
     Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
     Vector2 _anchoredPosition, _sizeDelta = new(100f);
 
-    // The local position the layout last wrote; a different value in the transform means someone moved it.
-    Vector2 _written;
+    // The transform's local-position stamp after the layout last wrote it; a newer stamp means someone moved it.
+    int _writtenStamp;
 
     // Results of the last layout pass.
     Rect _rect;
@@ -136,7 +136,7 @@ public sealed class RectTransform : Component
     {
         _isCanvasRoot = true;
         _rect = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
-        _written = new Vector2(transform.localPosition.X, transform.localPosition.Y);
+        _writtenStamp = transform.LocalPositionStamp;
         UpdateCorners();
     }
 
@@ -144,9 +144,11 @@ public sealed class RectTransform : Component
     {
         _isCanvasRoot = false;
         var anchorRef = AnchorReference(parentRect);
-        var lp = transform.localPosition;
-        if (lp.X != _written.X || lp.Y != _written.Y)
+        if (transform.LocalPositionStamp != _writtenStamp)
+        {
+            var lp = transform.localPosition;
             _anchoredPosition = new Vector2(lp.X - anchorRef.X, lp.Y - anchorRef.Y);
+        }
         Write(anchorRef + _anchoredPosition);
         _rect = LocalRect(parentRect);
         UpdateCorners();
@@ -191,11 +193,12 @@ public sealed class RectTransform : Component
     void Sync()
     {
         if (_isCanvasRoot || gameObject == null) return;
-        var lp = transform.localPosition;
-        if (lp.X == _written.X && lp.Y == _written.Y) return;
+        var t = transform;
+        if (t.LocalPositionStamp == _writtenStamp) return;
+        var lp = t.localPosition;
         var anchorRef = AnchorReference(ParentRect());
         _anchoredPosition = new Vector2(lp.X - anchorRef.X, lp.Y - anchorRef.Y);
-        _written = new Vector2(lp.X, lp.Y);
+        _writtenStamp = t.LocalPositionStamp;
     }
 
     // Moves the transform to match the anchors, so world positions read right away.
@@ -207,9 +210,10 @@ public sealed class RectTransform : Component
 
     void Write(Vector2 p)
     {
-        var lp = transform.localPosition;
-        if (lp.X != p.X || lp.Y != p.Y) transform.localPosition = new Vector3(p.X, p.Y, lp.Z);
-        _written = p;
+        var t = transform;
+        var lp = t.localPosition;
+        if (lp.X != p.X || lp.Y != p.Y) t.localPosition = new Vector3(p.X, p.Y, lp.Z);
+        _writtenStamp = t.LocalPositionStamp;
     }
 
     void UpdateCorners()

@@ -35,7 +35,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != 0 || content == null) return;
-        if (!View.ScreenPointToLocalPoint(eventData.position, out _pointerStart)) return;
+        // From where the press began, so the list keeps up with the finger despite the drag threshold.
+        if (!View.ScreenPointToLocalPoint(eventData.pressPosition, out _pointerStart)) return;
         _contentStart = content.anchoredPosition;
         _velocity = Vector2.Zero;
         _dragging = true;
