@@ -213,8 +213,8 @@ public static class BusDressing
     {
         var group = GameObject.CreateChild("Lights", parent);
         group.SetActive(false);
-        var pool = new Material("HeadlightPool", new Color(1f, 0.92f, 0.75f, 0.55f)) { unlit = true };
-        var flare = new Material("HeadlightFlare", new Color(1f, 0.95f, 0.85f, 0.6f)) { unlit = true, emission = new Color(1f, 0.95f, 0.85f) };
+        var pool = new Material("HeadlightPool", new Color(1f, 0.92f, 0.75f, 0.55f)) { unlit = true, additive = true };
+        var flare = new Material("HeadlightFlare", new Color(0.9f, 0.85f, 0.75f)) { unlit = true, additive = true, doubleSided = true };
         var projectors = new Projector[2];
         var flares = new GameObject[2];
         for (int i = 0; i < 2; i++)
@@ -222,7 +222,8 @@ public static class BusDressing
             float x = i == 0 ? -0.85f : 0.85f;
             var go = GameObject.CreateChild(i == 0 ? "ProjectorLeft" : "ProjectorRight", group.transform);
             go.transform.localPosition = new Vector3(x, 0.95f, BusBodies.HalfLength + 0.1f);
-            go.transform.localRotation = VectorMath.Euler(8f, 0, 0);
+            // Tipped down so the pool of light lands about 12 m ahead; the beam itself reaches as far as the switch says.
+            go.transform.localRotation = VectorMath.Euler(4.4f, 0, 0);
             var projector = go.AddComponent<Projector>();
             projector.material = pool;
             projector.fieldOfView = 38f;
@@ -232,8 +233,10 @@ public static class BusDressing
             spot.type = LightType.Spot;
             spot.color = new Color(1f, 0.95f, 0.85f);
             spot.intensity = 1.6f;
-            spot.spotAngle = 45f;
+            spot.spotAngle = 24f;
             spot.range = projector.farClipPlane;
+            spot.drawBeam = true;
+            spot.beamAlpha = 0.18f;
             var beam = go.AddComponent<HeadlightBeam>();
             beam.projector = projector;
             beam.spot = spot;

@@ -21,7 +21,7 @@ public static class StrobeRig
         root.transform.localPosition = new Vector3(0, roofHeight, 0);
         root.SetActive(false);
 
-        var material = new Material("Strobo", Color.White) { unlit = true };
+        var material = new Material("Strobo", Color.White) { unlit = true, additive = true };
         var bars = new GeometryBuilder();
         var lenses = new GeometryBuilder();
         foreach (float z in new[] { 5.75f, -5.75f })

@@ -317,4 +317,58 @@ public class BusDressingTests
             Assert.Equal(StrobePatterns.Colours[pattern], d.strobe.material.color);
         }
     }
+
+    // ---- the keyboard ----
+
+    [Fact]
+    public void Every_cabin_switch_answers_its_key()
+    {
+        var keys = new ScriptedInputBackend();
+        _w.Engine.AddSystem(new InputSystem(keys));
+        SaveStore.SetBool("strobo-1", true);
+        Qiro_EasySaveManager.USED_STROBO = 1;
+        var d = DressedBus();
+        d.root.AddComponent<BusCabinKeys>();
+        void Tap(Key key)
+        {
+            keys.Hold(key);
+            _w.Engine.Step(0.02f);
+            keys.Release(key);
+            _w.Engine.Step(0.02f);
+        }
+
+        Tap(Key.L);
+        Assert.Equal(1, d.bus.lightIndex);
+        Tap(Key.X);
+        Assert.True(d.bus.emergency);
+        Tap(Key.Z);
+        Assert.True(d.bus.seinKiri!.activeSelf && !d.bus.emergency);
+        Tap(Key.C);
+        Assert.True(d.bus.seinKanan!.activeSelf && !d.bus.seinKiri.activeSelf);
+        Tap(Key.P);
+        Assert.True(d.wiper.GetBool(BusAnimations.WiperOn));
+        Tap(Key.O);
+        Assert.True(d.strobe.root.activeSelf);
+        Tap(Key.N);
+        Tap(Key.B);
+        keys.Hold(Key.H);
+        _w.Engine.Step(0.02f);
+        Assert.True(AudioManager.IsPlaying("Klakson-1"));
+        keys.Release(Key.H);
+        _w.Engine.Step(0.02f);
+        Assert.False(AudioManager.IsPlaying("Klakson-1"));
+        Assert.Equal(new[] { "Parapap-1", "Parapap-2", "Klakson-1" }, _w.Sounds.Where(n => n.StartsWith("Parapap") || n.StartsWith("Klakson")));
+
+        // The door opens only where a stop shows its button.
+        var button = new GameObject("DoorButton");
+        button.SetActive(false);
+        d.bus.doorButton = button;
+        Tap(Key.F);
+        Assert.False(B.DoorOpen);
+        B.ToggleDoorButton(true);
+        Tap(Key.F);
+        Assert.True(B.DoorOpen);
+        Tap(Key.F);
+        Assert.False(B.DoorOpen);
+    }
 }
