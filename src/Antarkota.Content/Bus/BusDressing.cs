@@ -213,7 +213,7 @@ public static class BusDressing
     {
         var group = GameObject.CreateChild("Lights", parent);
         group.SetActive(false);
-        var pool = new Material("HeadlightPool", new Color(1f, 0.92f, 0.75f, 0.55f)) { unlit = true, additive = true };
+        var pool = new Material("HeadlightPool", new Color(0.5f, 0.46f, 0.38f)) { unlit = true, additive = true };
         var flare = new Material("HeadlightFlare", new Color(0.9f, 0.85f, 0.75f)) { unlit = true, additive = true, doubleSided = true };
         var projectors = new Projector[2];
         var flares = new GameObject[2];
@@ -236,7 +236,7 @@ public static class BusDressing
             spot.spotAngle = 24f;
             spot.range = projector.farClipPlane;
             spot.drawBeam = true;
-            spot.beamAlpha = 0.18f;
+            spot.beamAlpha = 0.05f;
             var beam = go.AddComponent<HeadlightBeam>();
             beam.projector = projector;
             beam.spot = spot;
@@ -265,6 +265,7 @@ public static class BusDressing
     {
         var dark = new Material("SeinLens", new Color(0.45f, 0.25f, 0.05f));
         var lit = new Material("SeinLit", new Color(1f, 0.62f, 0.08f)) { unlit = true, emission = new Color(1f, 0.55f, 0.05f) };
+        var glow = new Material("SeinGlow", new Color(0.6f, 0.3f, 0.02f)) { unlit = true, additive = true };
         var amber = new Color(1f, 0.6f, 0.1f);
         var lenses = new GeometryBuilder();
         foreach (float side in new[] { -1f, 1f })
@@ -277,10 +278,14 @@ public static class BusDressing
             var go = GameObject.CreateChild(name, parent);
             go.SetActive(false);
             var overlay = new GeometryBuilder();
-            foreach (var (p, size) in LensSpots(side)) overlay.AddBox(p + new Vector3(0, 0, 0), size * 1.06f, Vector2.Zero);
-            var mr = BusBodies.Renderer(go, "Lit", overlay, lit);
+            var halo = new GeometryBuilder();
+            foreach (var (p, size) in LensSpots(side))
+            {
+                overlay.AddBox(p, size * 1.06f, Vector2.Zero);
+                halo.AddBox(p, size * 2.4f + new Vector3(0.05f, 0.05f, 0.05f), Vector2.Zero);
+            }
             var blinker = go.AddComponent<SignalBlinker>();
-            blinker.lamps = new[] { mr };
+            blinker.lamps = new[] { BusBodies.Renderer(go, "Lit", overlay, lit), BusBodies.Renderer(go, "Halo", halo, glow) };
             blinkers.Add(blinker);
             return go;
         }

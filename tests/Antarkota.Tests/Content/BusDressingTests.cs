@@ -371,4 +371,26 @@ public class BusDressingTests
         Tap(Key.F);
         Assert.False(B.DoorOpen);
     }
+
+    [Fact]
+    public void A_driving_bus_with_every_switch_on_allocates_nothing_per_frame()
+    {
+        SaveStore.SetBool("strobo-4", true);
+        Qiro_EasySaveManager.USED_STROBO = 4;
+        var d = DressedBus();
+        d.bus.ToggleLight();
+        d.bus.ToggleEmergency();
+        d.bus.ToggleStrobo();
+        B.ToggleWiper();
+        d.root.GetComponent<Rigidbody>()!.useGravity = false;
+        d.root.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 15f);
+        _w.Engine.RunFrames(120, 0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Engine.RunFrames(200, 0.02f);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200;
+
+        Assert.True(B.Distance > 0f);
+        Assert.Equal(0, perFrame);
+    }
 }
