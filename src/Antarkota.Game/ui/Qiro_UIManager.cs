@@ -14,6 +14,13 @@ public class Qiro_UIManager : Component
     /// <summary>While true the traffic-queue offer stays hidden (a queue was cleared, or the fuel dialog is open).</summary>
     public static bool Removed;
 
+    public delegate void TerminalEventHandler();
+    /// <summary>The player closed a trip result and the next trip begins (passengers still walking off go back to the pool).</summary>
+    public static event TerminalEventHandler? OnContinue;
+
+    /// <summary>Raised when the trip result closes.</summary>
+    internal static void RaiseContinue() => OnContinue?.Invoke();
+
     // ---- HUD counters ----
     public Text? passengerLabel;
     public Text? passengerLabel2;
@@ -40,5 +47,6 @@ public class Qiro_UIManager : Component
     {
         Instance = null;
         Removed = false;
+        OnContinue = null;
     }
 }
