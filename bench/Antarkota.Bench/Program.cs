@@ -10,6 +10,7 @@ public static class Program
     {
         ("engine", EngineBench.Run),
         ("store", StoreBench.Run),
+        ("vehicle", VehicleBench.Run),
     };
 
     public static int Main(string[] args)

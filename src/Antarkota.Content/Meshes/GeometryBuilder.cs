@@ -52,6 +52,31 @@ public sealed class GeometryBuilder
             uvOrigin, uvOrigin + new Vector2(0, v1), uvOrigin + new Vector2(u1, v1), uvOrigin + new Vector2(u1, 0));
     }
 
+    /// <summary>
+    /// An axis-aligned rectangle facing up at height <paramref name="y"/>, textured in world
+    /// coordinates, so neighbouring or overlapping pieces of one surface line up seamlessly.
+    /// </summary>
+    public void AddFlatRect(float minX, float minZ, float maxX, float maxZ, float y, float metresPerTile)
+    {
+        if (maxX <= minX || maxZ <= minZ) return;
+        float k = 1f / metresPerTile;
+        AddQuad(new Vector3(minX, y, minZ), new Vector3(minX, y, maxZ), new Vector3(maxX, y, maxZ), new Vector3(maxX, y, minZ),
+            new Vector2(minX * k, minZ * k), new Vector2(minX * k, maxZ * k), new Vector2(maxX * k, maxZ * k), new Vector2(maxX * k, minZ * k));
+    }
+
+    /// <summary>
+    /// An upright wall from <paramref name="from"/> to <paramref name="to"/> (their heights ignored)
+    /// between two heights, facing to the right of from→to; u runs along it from <paramref name="uStart"/>.
+    /// </summary>
+    public void AddWall(Vector3 from, Vector3 to, float bottom, float top, Vector2 metresPerTile, float uStart = 0f)
+    {
+        Vector3 a = new(from.X, bottom, from.Z), b = new(to.X, bottom, to.Z);
+        Vector3 up = new(0, top - bottom, 0);
+        float u0 = uStart / metresPerTile.X, u1 = (uStart + Vector3.Distance(a, b)) / metresPerTile.X;
+        float v0 = bottom / metresPerTile.Y, v1 = top / metresPerTile.Y;
+        AddQuad(a, a + up, b + up, b, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0));
+    }
+
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="centre"/>, every corner at one texture point.</summary>
     public void AddBox(Vector3 centre, Vector3 size, Quaternion rotation, Vector2 uv) =>
         Box(centre, size, rotation, Vector2.Zero, uv, sides: true, top: true, bottom: true);
@@ -90,6 +115,30 @@ public sealed class GeometryBuilder
         if (tile == Vector2.Zero) { AddQuad(bl, tl, tr, br, flatUv); return; }
         float u = w / tile.X, v = h / tile.Y;
         AddQuad(bl, tl, tr, br, new Vector2(0, 0), new Vector2(0, v), new Vector2(u, v), new Vector2(u, 0));
+    }
+
+    /// <summary>
+    /// A gabled roof over a rectangle: two slopes meeting at a ridge <paramref name="rise"/> above
+    /// <paramref name="eaves"/>, running along the rotated X axis, and the two triangular gables.
+    /// </summary>
+    public void AddGableRoof(Vector3 centre, float length, float width, float eaves, float rise, Quaternion rotation, Vector2 metresPerTile)
+    {
+        Vector3 X = Vector3.Transform(new Vector3(length * 0.5f, 0, 0), rotation);
+        Vector3 Z = Vector3.Transform(new Vector3(0, 0, width * 0.5f), rotation);
+        Vector3 baseC = new(centre.X, eaves, centre.Z), ridge = baseC + new Vector3(0, rise, 0);
+        float slope = MathF.Sqrt(width * width * 0.25f + rise * rise);
+        float u = length / metresPerTile.X, v = slope / metresPerTile.Y;
+        // Front slope (+Z side) and back slope, each clockwise seen from above-outside.
+        AddQuad(baseC + Z + X, ridge + X, ridge - X, baseC + Z - X, new Vector2(0, 0), new Vector2(0, v), new Vector2(u, v), new Vector2(u, 0));
+        AddQuad(baseC - Z - X, ridge - X, ridge + X, baseC - Z + X, new Vector2(0, 0), new Vector2(0, v), new Vector2(u, v), new Vector2(u, 0));
+        Triangle(baseC - Z + X, ridge + X, baseC + Z + X, new Vector2(0.5f, 0.5f));
+        Triangle(baseC + Z - X, ridge - X, baseC - Z - X, new Vector2(0.5f, 0.5f));
+    }
+
+    void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uv)
+    {
+        Vector3 n = VectorMath.NormalizedOrZero(Vector3.Cross(b - a, c - a));
+        _t.Add(Vertex(a, n, uv)); _t.Add(Vertex(b, n, uv)); _t.Add(Vertex(c, n, uv));
     }
 
     /// <summary>An upright cylinder (or a cone when the radii differ) standing on <paramref name="baseCentre"/>.</summary>

@@ -41,8 +41,7 @@ internal static class ObjectCloner
         dst.SetActive(false);
         map[src] = dst;
         map[src.transform] = dst.transform;
-        dst.transform.SetLocalPositionAndRotation(src.transform.localPosition, src.transform.localRotation);
-        dst.transform.localScale = src.transform.localScale;
+        dst.transform.CopyLocalPose(src.transform);
 
         foreach (var c in src.Components)
         {

@@ -24,6 +24,13 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform's world pose; renderers and bodies compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever the local position is assigned (directly, through the world position, or by a
+    /// re-parent that keeps the world pose), but not by a re-parent that keeps the local values.
+    /// UI rectangles use it to tell a deliberate move from their own layout.
+    /// </summary>
+    internal int LocalPositionStamp;
+
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
@@ -35,7 +42,7 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; LocalPositionStamp++; MarkDirty(); } }
     public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 localScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
     public Vector3 localEulerAngles { get => VectorMath.ToEuler(_localRotation); set => localRotation = VectorMath.Euler(value); }
@@ -63,7 +70,17 @@ public sealed class Transform
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { position = pos; rotation = rot; }
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        _localPosition = pos; _localRotation = Quaternion.Normalize(rot); MarkDirty();
+        _localPosition = pos; _localRotation = Quaternion.Normalize(rot); LocalPositionStamp++; MarkDirty();
+    }
+
+    /// <summary>An exact copy of another transform's local pose, change stamp included (Instantiate).</summary>
+    internal void CopyLocalPose(Transform src)
+    {
+        _localPosition = src._localPosition;
+        _localRotation = src._localRotation;
+        _localScale = src._localScale;
+        LocalPositionStamp = src.LocalPositionStamp;
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
@@ -122,6 +139,7 @@ public sealed class Transform
         if (worldPositionStays)
         {
             _localPosition = newParent == null ? pos : newParent.InverseTransformPoint(pos);
+            LocalPositionStamp++;
             _localRotation = newParent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * rot);
             Vector3 ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));

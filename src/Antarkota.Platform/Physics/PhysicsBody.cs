@@ -24,6 +24,8 @@ internal sealed class PhysicsBody
     public Vector3 KinematicTarget;
     public Quaternion KinematicTargetRotation = Quaternion.Identity;
     public bool HasKinematicTarget;
+    /// <summary>Gravity was added to this body's velocity in the current tick.</summary>
+    public bool FellThisTick;
     /// <summary>Static load of each wheel at rest (same order as <see cref="Wheels"/>), newtons.</summary>
     public float[] WheelLoads = Array.Empty<float>();
     public bool IsStatic => Owner == null;

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly Dictionary<ulong, ColliderShape> _shapesById = new();
     readonly uint[] _ignoreMatrix = new uint[32];
     int _nextColliderId = 1;
+    Vector3 _gravity = new(0f, -9.81f, 0f);
 
     // Trigger bookkeeping: pairs inside each other, stamped with the tick they were last seen.
     readonly Dictionary<long, TriggerPair> _pairs = new();
@@ -56,7 +57,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             SolverIterations = (8, 4),
             BroadPhaseFilter = this,
         };
-        Jitter.Gravity = new JVector(0f, -9.81f, 0f);
+        // Gravity is ours (see ApplyForcesAndMoves); Jitter's own stays off.
+        Jitter.Gravity = JVector.Zero;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _onBeginCollide = OnBeginCollide;
@@ -83,7 +85,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     }
 
     public bool QueriesHitTriggers { get; set; } = true;
-    public Vector3 Gravity { get => Jitter.Gravity.ToV(); set => Jitter.Gravity = value.ToJ(); }
+    public Vector3 Gravity { get => _gravity; set => _gravity = value; }
     public int BodyCount => _bodies.Count;
     /// <summary>Trigger pairs currently inside each other.</summary>
     public int TriggerPairCount => _pairs.Count;
@@ -254,8 +256,12 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     // ---- the physics tick ----
 
+    /// <summary>How long the last physics tick took, microseconds (the bench reads it).</summary>
+    public double LastStepMicroseconds { get; private set; }
+
     void IEngineSystem.FixedStep(float dt)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _tick++;
         SyncTransforms();
         ApplyForcesAndMoves(dt);
@@ -263,6 +269,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         Jitter.Step(dt, multiThread: false);
         WriteBack(dt);
         FindTriggerPairs();
+        LastStepMicroseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         DispatchEvents();
     }
 
@@ -317,9 +324,14 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 b.TeleportToTransform();
                 b.WakeUp();
             }
+            // Gravity and the game's forces become velocity changes before the step, all at once, so
+            // wheels and springs answering them in the same tick balance them exactly.
+            b.FellThisTick = rb.useGravity && b.Jitter.IsActive;
+            // Straight into the body's data: the Velocity setter would keep a resting body from ever sleeping.
+            if (b.FellThisTick) b.Jitter.Data.Velocity += (_gravity * dt).ToJ();
             var impulse = rb.PendingForce * dt + rb.PendingImpulse;
             var angular = rb.PendingTorque * dt + rb.PendingAngularImpulse;
-            if (impulse != Vector3.Zero) { var j = impulse.ToJ(); b.Jitter.ApplyImpulse(j); }
+            if (impulse != Vector3.Zero) { var j = impulse.ToJ(); b.Jitter.ApplyImpulse(in j); }
             if (angular != Vector3.Zero) { b.WakeUp(); b.ApplyAngularImpulse(angular); }
             rb.ClearPending();
         }
@@ -348,6 +360,9 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 continue;
             }
             if (b.Jitter.IsActive) b.WriteBack();
+            // Fallen asleep in this step before the contacts took back this tick's gravity: take it back here.
+            else if (b.FellThisTick) b.Jitter.Data.Velocity -= (_gravity * dt).ToJ();
+            b.FellThisTick = false;
         }
         WheelPhysics.AfterStep(_wheelBodies, dt);
     }

@@ -138,31 +138,36 @@ internal static class WheelPhysics
             s.Hit.sidewaysDir = side[i].ToV();
         }
 
+        // Suspension. Every wheel's force comes from the same snapshot of the body's motion, and the
+        // damper ignores the fall this tick's gravity has just added: at rest the springs then give back
+        // exactly that fall and the body keeps no velocity at all.
+        var fall = body.FellThisTick ? (world.Gravity * dt).ToJ() : JVector.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            var w = wheels[i];
+            ref var s = ref w.State;
+            load[i] = 0f;
+            if (!s.Grounded) continue;
+            var vp = PointVelocity(jb, point[i]) - fall;
+            float travel = w.suspensionDistance;
+            float compressionDistance = travel - s.Length + s.Penetration;
+            float target = w.suspensionSpring.targetPosition * travel;
+            float speedIn = -JVector.Dot(vp, up.ToJ());
+            float force = body.WheelLoads[i] + w.suspensionSpring.spring * (compressionDistance - target)
+                          + w.suspensionSpring.damper * speedIn;
+            // Past the end of its travel the tyre itself is the spring, much stiffer.
+            if (s.Penetration > 0f) force += w.suspensionSpring.spring * 4f * s.Penetration;
+            load[i] = force < 0f ? 0f : force;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (load[i] <= 0f) continue;
+            var impulse = (up * (load[i] * dt)).ToJ();
+            jb.ApplyImpulse(in impulse, in point[i], false);
+        }
+
         for (int step = 0; step < steps; step++)
         {
-            // Suspension.
-            for (int i = 0; i < n; i++)
-            {
-                var w = wheels[i];
-                ref var s = ref w.State;
-                load[i] = 0f;
-                if (!s.Grounded) continue;
-                var p = point[i];
-                var vp = PointVelocity(jb, p);
-                float travel = w.suspensionDistance;
-                float compressionDistance = travel - s.Length + s.Penetration;
-                float target = w.suspensionSpring.targetPosition * travel;
-                float speedIn = -JVector.Dot(vp, up.ToJ());
-                float force = body.WheelLoads[i] + w.suspensionSpring.spring * (compressionDistance - target)
-                              + w.suspensionSpring.damper * speedIn;
-                // Past the end of its travel the tyre itself is the spring, much stiffer.
-                if (s.Penetration > 0f) force += w.suspensionSpring.spring * 4f * s.Penetration;
-                if (force < 0f) force = 0f;
-                load[i] = force;
-                var impulse = (up * (force * h)).ToJ();
-                jb.ApplyImpulse(in impulse, in p, false);
-            }
-
             // Tyres.
             for (int i = 0; i < n; i++) { accLong[i] = 0f; accLat[i] = 0f; brakeAcc[i] = 0f; }
             for (int it = 0; it < FrictionIterations; it++)

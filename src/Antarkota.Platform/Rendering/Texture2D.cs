@@ -38,8 +38,30 @@ public sealed class Texture2D
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    /// <summary>Nearest pixel at normalised coordinates (0..1 each).</summary>
-    public Color GetPixelBilinear(float u, float v) => GetPixel((int)(u * width), (int)(v * height));
+    /// <summary>
+    /// The colour at normalised coordinates (0..1 each), blended from the four nearest pixel centres;
+    /// outside the texture it wraps when <see cref="Repeat"/> is set and clamps otherwise. Hit tests on
+    /// transparent edges depend on the blend, so this is a true bilinear sample.
+    /// </summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float x = u * width - 0.5f, y = v * height - 0.5f;
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        var bottom = Color.Lerp(Texel(x0, y0), Texel(x0 + 1, y0), fx);
+        var top = Color.Lerp(Texel(x0, y0 + 1), Texel(x0 + 1, y0 + 1), fx);
+        return Color.Lerp(bottom, top, fy);
+    }
+
+    Color Texel(int x, int y)
+    {
+        if (Repeat)
+        {
+            x %= width; if (x < 0) x += width;
+            y %= height; if (y < 0) y += height;
+        }
+        return GetPixel(x, y);
+    }
 
     public void Fill(Color c) => FillRect(0, 0, width, height, c);
 

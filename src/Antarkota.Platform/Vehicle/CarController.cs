@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Antarkota;
@@ -92,7 +91,9 @@ public class CarController : Component
 
     // ---- state ----
     int _direction = 1;
-    Routine? _gearChange, _engineStart;
+    // Timers rather than routines: a gear change or a start allocates nothing and ticks with the physics.
+    int _targetGear;
+    float _shiftLeft, _startLeft;
     float _steer;
 
     /// <summary>Speed of the body, km/h (always positive; see <see cref="direction"/>).</summary>
@@ -131,13 +132,6 @@ public class CarController : Component
         if (runEngineAtAwake) { engineRunning = true; engineRPM = minEngineRPM; }
     }
 
-    protected internal override void OnDisable()
-    {
-        // Routines stop with the object; do not leave the flags of an unfinished change behind.
-        changingGear = false;
-        engineStarting = false;
-    }
-
     // ---- operations ----
 
     /// <summary>Engages the first forward gear (the HUD's D button).</summary>
@@ -159,46 +153,27 @@ public class CarController : Component
     {
         gear = Math.Clamp(gear, -1, totalGears - 1);
         _direction = gear < 0 ? -1 : 1;
-        if (_gearChange != null) StopCoroutine(_gearChange);
-        _gearChange = null;
-        if (!gameObject.activeInHierarchy || gearShiftingDelay <= 0f)
+        if (gearShiftingDelay <= 0f)
         {
             currentGear = gear;
             changingGear = false;
             return;
         }
-        _gearChange = StartCoroutine(ChangingGear(gear));
-    }
-
-    IEnumerator ChangingGear(int gear)
-    {
+        _targetGear = gear;
+        _shiftLeft = gearShiftingDelay;
         changingGear = true;
-        yield return new WaitForSeconds(gearShiftingDelay);
-        currentGear = gear;
-        changingGear = false;
-        _gearChange = null;
     }
 
     public void StartEngine()
     {
         if (engineRunning || engineStarting) return;
-        if (!gameObject.activeInHierarchy || engineStartDuration <= 0f) { engineRunning = true; return; }
-        _engineStart = StartCoroutine(StartingEngine());
-    }
-
-    IEnumerator StartingEngine()
-    {
+        if (engineStartDuration <= 0f) { engineRunning = true; return; }
         engineStarting = true;
-        yield return new WaitForSeconds(engineStartDuration);
-        engineStarting = false;
-        engineRunning = true;
-        _engineStart = null;
+        _startLeft = engineStartDuration;
     }
 
     public void KillEngine()
     {
-        if (_engineStart != null) StopCoroutine(_engineStart);
-        _engineStart = null;
         engineStarting = false;
         engineRunning = false;
     }
@@ -228,6 +203,7 @@ public class CarController : Component
 
     protected internal override void FixedUpdate()
     {
+        Timers(Time.fixedDeltaTime);
         if (rigid == null) return;
         MeasureSpeed();
         if (!canControl && !isAIControlled) gasInput = 0f;
@@ -236,6 +212,20 @@ public class CarController : Component
         ApplyWheels();
         AntiRollBars();
         Resistances();
+    }
+
+    void Timers(float dt)
+    {
+        if (changingGear)
+        {
+            _shiftLeft -= dt;
+            if (_shiftLeft <= 1e-5f) { currentGear = _targetGear; changingGear = false; }
+        }
+        if (engineStarting)
+        {
+            _startLeft -= dt;
+            if (_startLeft <= 1e-5f) { engineStarting = false; engineRunning = true; }
+        }
     }
 
     /// <summary>The keyboard and HUD controls of the player's vehicle.</summary>
@@ -321,10 +311,34 @@ public class CarController : Component
         float brakeT = brake * brakeTorque;
         float hand = handbrakeInput * handbrakeTorque;
 
-        SetWheel(frontLeftWheel, 0f, brakeT, _steer);
-        SetWheel(frontRightWheel, 0f, brakeT, _steer);
+        Ackermann(_steer, out float leftSteer, out float rightSteer);
+        SetWheel(frontLeftWheel, 0f, brakeT, leftSteer);
+        SetWheel(frontRightWheel, 0f, brakeT, rightSteer);
         SetWheel(rearLeftWheel, perWheel, brakeT + hand, 0f);
         SetWheel(rearRightWheel, perWheel, brakeT + hand, 0f);
+    }
+
+    /// <summary>
+    /// The inner front wheel turns further than the outer one so both roll round the same centre,
+    /// which lies on the line of the rear axle: the rear axle steers the turn.
+    /// </summary>
+    void Ackermann(float steer, out float left, out float right)
+    {
+        left = right = steer;
+        if (MathF.Abs(steer) < 0.01f || frontLeftWheel == null || frontRightWheel == null || rearLeftWheel == null) return;
+        var t = transform;
+        Vector3 fl = t.InverseTransformPoint(frontLeftWheel.transform.TransformPoint(frontLeftWheel.center));
+        Vector3 fr = t.InverseTransformPoint(frontRightWheel.transform.TransformPoint(frontRightWheel.center));
+        Vector3 rl = t.InverseTransformPoint(rearLeftWheel.transform.TransformPoint(rearLeftWheel.center));
+        float wheelbase = (fl.Z + fr.Z) * 0.5f - rl.Z;
+        float halfTrack = MathF.Abs(fr.X - fl.X) * 0.5f;
+        if (wheelbase <= 0.1f) return;
+        // Turning radius of the axle's middle, then each wheel's own angle to the same centre.
+        float radius = wheelbase / MathF.Tan(MathF.Abs(steer) * Mathf.Deg2Rad);
+        float inner = MathF.Atan(wheelbase / MathF.Max(0.1f, radius - halfTrack)) * Mathf.Rad2Deg;
+        float outer = MathF.Atan(wheelbase / (radius + halfTrack)) * Mathf.Rad2Deg;
+        if (steer > 0f) { right = inner; left = outer; }
+        else { left = -inner; right = -outer; }
     }
 
     float ReverseTorque(float gas)

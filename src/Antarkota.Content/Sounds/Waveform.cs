@@ -1,0 +1,4 @@
+namespace Antarkota;
+
+/// <summary>The oscillator shapes of the sound recipes.</summary>
+public enum Waveform { Sine, Square, Saw, Triangle }

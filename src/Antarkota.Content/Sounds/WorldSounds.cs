@@ -1,0 +1,86 @@
+namespace Antarkota;
+
+/// <summary>Sounds of the world around the bus: the police whistle, cheering children, rain and thunder.</summary>
+public static class WorldSounds
+{
+    public static IEnumerable<SoundRecipe> All()
+    {
+        yield return new SoundRecipe("Police_Peluit", SoundCategory.Effect, PoliceWhistle(), peak: 0.75f);
+        yield return new SoundRecipe("Bocah_Cheer", SoundCategory.Effect, Cheer());
+        yield return new SoundRecipe("Rain", SoundCategory.Ambience, Rain(), peak: 0.6f, loop: true, crossfade: 0.6f);
+        yield return new SoundRecipe("Thunder", SoundCategory.Ambience, Thunder(), peak: 0.95f);
+    }
+
+    /// <summary>A pea whistle, short then long: a high tone warbled by the rattling pea, plus breath.</summary>
+    static Signal PoliceWhistle()
+    {
+        Signal Blast(float seconds, int seed) => Signal.Mix(
+                Signal.Tone(Waveform.Sine, 2850f, seconds, fromHz: 2650f, glide: 0.03f, vibratoHz: 27f, vibratoCents: 70f).Tremolo(27f, 0.55f),
+                Signal.Tone(Waveform.Sine, 5700f, seconds, vibratoHz: 27f, vibratoCents: 70f).Gain(0.12f),
+                Signal.Noise(NoiseColor.White, seconds, seed).BandPass(2900f, 2f).Gain(0.25f))
+            .Shape(new Adsr(0.015f, 0.05f, 0.85f, 0.05f));
+        return Signal.Sequence(Blast(0.18f, 51).Pad(0.27f), Blast(0.75f, 52));
+    }
+
+    /// <summary>
+    /// Children cheering "yeee!": a dozen voices at children's pitches, each sliding up with its own
+    /// vibrato through an "e" vowel, entering one after another, over a bed of breath and claps.
+    /// </summary>
+    static Signal Cheer()
+    {
+        var random = new Random(61);
+        float R(float a, float b) => a + (float)random.NextDouble() * (b - a);
+        var parts = new List<Signal>();
+        for (int v = 0; v < 12; v++)
+        {
+            float pitch = R(300f, 520f), seconds = R(1.1f, 1.7f);
+            var voice = Signal.Tone(Waveform.Saw, pitch * R(1.08f, 1.25f), seconds, fromHz: pitch, glide: R(0.15f, 0.35f),
+                vibratoHz: R(5f, 8f), vibratoCents: R(30f, 70f), phase: R(0f, 1f));
+            var vowel = Signal.Mix(voice.BandPass(R(550f, 700f), 4f), voice.BandPass(R(2000f, 2500f), 5f).Gain(0.8f));
+            parts.Add(vowel.Shape(new Adsr(R(0.03f, 0.1f), 0.2f, 0.7f, R(0.2f, 0.5f))).Gain(R(0.5f, 1f)).At(R(0f, 0.35f)));
+        }
+        for (int c = 0; c < 16; c++)
+        {
+            var clap = Signal.Noise(NoiseColor.White, 0.03f, seed: 600 + c).BandPass(R(1100f, 1700f), 1.5f).Shape(Adsr.Hit(0.03f, 0.001f));
+            parts.Add(clap.Gain(R(0.4f, 0.8f)).At(0.25f + c * 0.1f + R(0f, 0.04f)));
+        }
+        parts.Add(Signal.Noise(NoiseColor.Pink, 2f, seed: 62).BandPass(1800f, 0.8f).Shape(new Adsr(0.2f, 0.5f, 0.5f, 0.8f)).Gain(0.35f));
+        return Signal.Mix(parts.ToArray());
+    }
+
+    /// <summary>
+    /// Steady rain: a wash of pink noise, a soft low roar, and a few hundred droplets of random pitch
+    /// and loudness. Made six seconds long so the repetition of the loop is not noticed.
+    /// </summary>
+    static Signal Rain()
+    {
+        const float length = 6.6f; // 6 s of loop plus the cross-fade
+        var random = new Random(71);
+        float R(float a, float b) => a + (float)random.NextDouble() * (b - a);
+        var parts = new List<Signal>
+        {
+            Signal.Noise(NoiseColor.Pink, length, seed: 72).HighPass(400f).LowPass(7000f),
+            Signal.Noise(NoiseColor.Brown, length, seed: 73).LowPass(300f).Gain(0.35f),
+        };
+        for (int d = 0; d < 260; d++)
+        {
+            var drop = Signal.Noise(NoiseColor.White, 0.008f, seed: 700 + d).BandPass(R(2000f, 6500f), 3f).Shape(Adsr.Hit(R(0.003f, 0.008f), 0.0005f));
+            parts.Add(drop.Gain(R(0.2f, 1.0f)).At(R(0f, length - 0.01f)));
+        }
+        return Signal.Mix(parts.ToArray());
+    }
+
+    /// <summary>Thunder: a sharp crack, then rolls of low rumble that come back weaker and fade out.</summary>
+    static Signal Thunder()
+    {
+        var crack = Signal.Noise(NoiseColor.White, 0.35f, seed: 81).HighPass(700f).LowPass(5000f).Shape(Adsr.Hit(0.3f, 0.003f)).Gain(0.6f);
+        Signal Roll(float seconds, int seed, float gain) => Signal.Noise(NoiseColor.Brown, seconds, seed).LowPass(170f, 0.9f)
+            .Shape(new Adsr(0.08f, seconds * 0.6f, 0.3f, seconds * 0.35f)).Gain(gain);
+        return Signal.Mix(
+            crack,
+            Roll(2.5f, 82, 1.0f).At(0.05f),
+            Roll(2.2f, 83, 0.8f).At(0.7f),
+            Roll(2.8f, 84, 0.6f).At(1.6f),
+            Roll(2.6f, 85, 0.4f).At(2.9f)).HighPass(28f);
+    }
+}

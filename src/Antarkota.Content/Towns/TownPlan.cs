@@ -1,0 +1,31 @@
+namespace Antarkota;
+
+/// <summary>
+/// The compact description a town is laid out from: its nodes and streets (on a north-south /
+/// east-west grid), the bus route as a list of nodes from the start terminal to the far one, the
+/// stops along it in both directions, the two terminals at the route's ends, and its parks.
+/// </summary>
+public sealed class TownPlan
+{
+    public string name { get; }
+    public int seed { get; }
+    public List<RoadNode> nodes { get; } = new();
+    public List<RoadSpec> roads { get; } = new();
+    /// <summary>Nodes the bus passes, start terminal's node first, far terminal's node last.</summary>
+    public List<string> route { get; } = new();
+    public List<StopSpec> stops { get; } = new();
+    public List<TerminalSpec> terminals { get; } = new();
+    public List<ParkSpec> parks { get; } = new();
+
+    public TownPlan(string name, int seed) { this.name = name; this.seed = seed; }
+
+    public RoadNode Node(string nodeName) =>
+        nodes.Find(n => n.name == nodeName) ?? throw new ArgumentException($"{name}: no node '{nodeName}'.");
+
+    public RoadSpec Road(string roadName) =>
+        roads.Find(r => r.name == roadName) ?? throw new ArgumentException($"{name}: no road '{roadName}'.");
+
+    /// <summary>The road joining two nodes, either way round, or null.</summary>
+    public RoadSpec? RoadBetween(string a, string b) =>
+        roads.Find(r => (r.from == a && r.to == b) || (r.from == b && r.to == a));
+}

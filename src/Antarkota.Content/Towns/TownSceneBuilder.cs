@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Antarkota;
+
+/// <summary>
+/// Builds a town scene from its plan in chunks (one street, one batch of meshes at a time) so a
+/// background load spreads over frames: ground, streets and junctions, terminals, stops, parks,
+/// buildings, trees and lamps, the traffic lanes and the bus route, then the merged static meshes.
+/// The roots it leaves in the scene: the town's geometry, its facilities, its traffic network (with
+/// the <see cref="TownNetwork"/> component) and its colliders.
+/// </summary>
+public sealed class TownSceneBuilder
+{
+    readonly TownPlan _plan;
+
+    public TownLayout? layout { get; private set; }
+    public List<HalteSiteBuilder.Site> stops { get; } = new();
+    public List<TerminalSiteBuilder.Site> terminals { get; } = new();
+    public TownNetwork? network { get; private set; }
+    public TownColliders colliders { get; } = new();
+    public int buildings { get; private set; }
+
+    public TownSceneBuilder(TownPlan plan) { _plan = plan; }
+
+    public IEnumerator Build(Scene scene)
+    {
+        var layout = this.layout = new TownLayout(_plan);
+        var m = TownMaterials.Shared;
+        var geo = new StaticGeometry();
+        var taken = new Footprints();
+        var geometryRoot = new GameObject(_plan.name + " Geometry").transform;
+        var facilities = new GameObject(_plan.name + " Facilities").transform;
+        var trafficRoot = new GameObject(_plan.name + " Traffic").transform;
+        var routeRoot = GameObject.CreateChild("Bus Route", trafficRoot).transform;
+        var lanesRoot = GameObject.CreateChild("Lanes", trafficRoot).transform;
+
+        var streets = new StreetBuilder(layout, geo, m, colliders);
+        var furniture = new StreetFurniture(layout, geo, m, colliders, _plan.seed + 1);
+        var houses = new BuildingBuilder(layout, geo, m, colliders, taken, _plan.seed + 2);
+        var halteSites = new HalteSiteBuilder(layout, geo, m, colliders, _plan.seed + 3);
+        var terminalSites = new TerminalSiteBuilder(geo, m, colliders, furniture);
+        var landmarks = new LandmarkBuilder(geo, m, colliders, furniture, _plan.seed + 4);
+        int total = layout.roads.Count * 3 + 8, done = 0;
+        float Progress() => Math.Min(0.95f, ++done / (float)total);
+
+        Ground(layout, geo, m);
+        ReserveGround(layout, taken);
+        yield return Progress();
+
+        foreach (var r in layout.roads) { streets.BuildRoad(r); yield return Progress(); }
+        foreach (var n in layout.nodes.Values) streets.BuildNode(n);
+
+        foreach (var t in _plan.terminals)
+        {
+            var plaza = new TerminalPlaza(t, layout.NodeOf(t.node));
+            terminals.Add(terminalSites.Build(plaza, facilities, isStart: t.node == _plan.route[0]));
+        }
+        foreach (var s in _plan.stops) stops.Add(halteSites.Build(s, facilities));
+        foreach (var p in _plan.parks) landmarks.Build(p);
+        yield return Progress();
+
+        foreach (var r in layout.roads) { houses.BuildAlong(r); furniture.BuildAlong(r); yield return Progress(); }
+        buildings = houses.Count;
+
+        var lanes = new LaneNetworkBuilder(layout, lanesRoot);
+        foreach (var r in layout.roads) lanes.BuildChains(r);
+        foreach (var n in layout.nodes.Values) lanes.LinkNode(n);
+        lanes.Orient();
+        var route = new BusRouteBuilder(layout, routeRoot);
+        route.Build();
+        yield return Progress();
+
+        network = trafficRoot.gameObject.AddComponent<TownNetwork>();
+        network.laneNodes.AddRange(lanes.nodes);
+        network.laneStarts.AddRange(lanes.starts);
+        network.busRoute.AddRange(route.route);
+        network.routeStops.AddRange(route.stops);
+        network.routeStopIsTerminal.AddRange(route.stopIsTerminal);
+        network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
+
+        foreach (int _ in geo.Emit(geometryRoot, layer: 0)) yield return Progress();
+    }
+
+    /// <summary>Grass under and well beyond the whole town, just below the streets.</summary>
+    static void Ground(TownLayout layout, StaticGeometry geo, TownMaterials m)
+    {
+        var (min, max) = layout.Bounds();
+        const float margin = 400f;
+        float step = StaticGeometry.TileSize;
+        for (float x = MathF.Floor((min.X - margin) / step) * step; x < max.X + margin; x += step)
+            for (float z = MathF.Floor((min.Y - margin) / step) * step; z < max.Y + margin; z += step)
+                geo.For(m.grass, new Vector3(x + step * 0.5f, 0, z + step * 0.5f)).AddFlatRect(x, z, x + step, z + step, -0.03f, 4f);
+    }
+
+    /// <summary>Ground no building may take: every street with its pavements, turning circles, parks, terminals.</summary>
+    static void ReserveGround(TownLayout layout, Footprints taken)
+    {
+        foreach (var r in layout.roads)
+        {
+            float w = r.halfWidth + r.spec.pavement + 0.5f;
+            var rc = StreetBuilder.Rect(r, 0f, r.length, -w, w);
+            taken.Take(rc.minX, rc.minZ, rc.maxX, rc.maxZ);
+        }
+        foreach (var n in layout.nodes.Values)
+        {
+            float pave = 0f, reach = 0f;
+            foreach (var r in n.roads) { pave = MathF.Max(pave, r.spec.pavement); reach = MathF.Max(reach, r.halfWidth); }
+            if (n.IsDeadEnd && n.terminal == null) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
+            float e = reach + pave + 0.5f;
+            taken.Take(n.position.X - e, n.position.Z - e, n.position.X + e, n.position.Z + e);
+            if (n.terminal != null) taken.Take(new TerminalPlaza(n.terminal, n).Area);
+        }
+        foreach (var p in layout.plan.parks) taken.Take(p.minX, p.minZ, p.maxX, p.maxZ);
+    }
+}

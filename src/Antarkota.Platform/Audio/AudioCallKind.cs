@@ -1,0 +1,4 @@
+namespace Antarkota;
+
+/// <summary>What a backend was asked to do.</summary>
+public enum AudioCallKind { Load, Play, Stop, SetVolume }

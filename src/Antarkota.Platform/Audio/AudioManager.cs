@@ -1,0 +1,138 @@
+namespace Antarkota;
+
+/// <summary>
+/// Plays the catalogue's sound items by name: "Bus_Door", "Klakson-1", "Rain" and the rest. Items
+/// are filed in categories so the horn buttons can silence every horn at once. <see cref="Mute"/>
+/// silences everything, including sounds started while it is on (a loop started muted is heard as
+/// soon as the mute is lifted). Playing a one-shot again restarts it; playing a loop that is already
+/// going only updates its volume. An unknown name is written to the log once and otherwise ignored.
+/// </summary>
+public static class AudioManager
+{
+    static readonly Dictionary<string, SoundItem> ByName = new(StringComparer.Ordinal);
+    static readonly List<SoundItem> Catalogue = new();
+    static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    static IAudioBackend _backend = new SilentAudioBackend();
+    static bool _mute;
+    static float _volume = 1f;
+
+    public static IAudioBackend Backend => _backend;
+    public static IReadOnlyList<SoundItem> Items => Catalogue;
+
+    /// <summary>
+    /// Plays through <paramref name="backend"/> from now on: every catalogue item is loaded into it.
+    /// Sounds still going on the previous backend are stopped there.
+    /// </summary>
+    public static void UseBackend(IAudioBackend backend)
+    {
+        foreach (var item in Catalogue) if (item.Handle >= 0) _backend.Stop(item.Handle);
+        _backend = backend;
+        foreach (var item in Catalogue) item.Handle = backend.Load(item.clip, item.loop);
+    }
+
+    /// <summary>Adds an item to the catalogue; an item of the same name is replaced (and stopped).</summary>
+    public static void Add(SoundItem item)
+    {
+        if (ByName.TryGetValue(item.name, out var old))
+        {
+            if (old.Handle >= 0) _backend.Stop(old.Handle);
+            Catalogue.Remove(old);
+        }
+        item.Handle = _backend.Load(item.clip, item.loop);
+        ByName[item.name] = item;
+        Catalogue.Add(item);
+        ReportedMissing.Remove(item.name);
+    }
+
+    public static void Add(IEnumerable<SoundItem> items)
+    {
+        foreach (var item in items) Add(item);
+    }
+
+    public static SoundItem? Find(string name) => ByName.TryGetValue(name, out var item) ? item : null;
+
+    public static void Play(string name) => Play(name, 1f);
+
+    /// <summary>Plays the item at <paramref name="volume"/> (0 to 1) times its own volume.</summary>
+    public static void Play(string name, float volume)
+    {
+        var item = Lookup(name);
+        if (item == null) return;
+        item.PlayVolume = Math.Clamp(volume, 0f, 1f);
+        if (item.loop && _backend.IsPlaying(item.Handle)) _backend.SetVolume(item.Handle, Effective(item));
+        else _backend.Play(item.Handle, Effective(item));
+    }
+
+    public static void Stop(string name)
+    {
+        if (ByName.TryGetValue(name, out var item)) _backend.Stop(item.Handle);
+    }
+
+    /// <summary>Stops every item filed under <paramref name="category"/>.</summary>
+    public static void StopCategory(string category)
+    {
+        for (int i = 0; i < Catalogue.Count; i++)
+            if (string.Equals(Catalogue[i].category, category, StringComparison.Ordinal)) _backend.Stop(Catalogue[i].Handle);
+    }
+
+    public static void StopAll()
+    {
+        for (int i = 0; i < Catalogue.Count; i++) _backend.Stop(Catalogue[i].Handle);
+    }
+
+    public static bool IsPlaying(string name) => ByName.TryGetValue(name, out var item) && _backend.IsPlaying(item.Handle);
+
+    /// <summary>All sound muted. Sounds keep running silently, so loops come back when it is lifted.</summary>
+    public static bool Mute
+    {
+        get => _mute;
+        set
+        {
+            if (_mute == value) return;
+            _mute = value;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>Master volume, 0 to 1.</summary>
+    public static float Volume
+    {
+        get => _volume;
+        set
+        {
+            float v = Math.Clamp(value, 0f, 1f);
+            if (v == _volume) return;
+            _volume = v;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>Back to an empty catalogue on the silent backend, unmuted at full volume (tests).</summary>
+    public static void Reset()
+    {
+        ByName.Clear();
+        Catalogue.Clear();
+        ReportedMissing.Clear();
+        _backend = new SilentAudioBackend();
+        _mute = false;
+        _volume = 1f;
+    }
+
+    static SoundItem? Lookup(string name)
+    {
+        if (ByName.TryGetValue(name, out var item)) return item;
+        if (ReportedMissing.Add(name)) Log.Warning($"Audio item \"{name}\" is not in the catalogue");
+        return null;
+    }
+
+    static float Effective(SoundItem item) => _mute ? 0f : item.volume * item.PlayVolume * _volume;
+
+    static void ApplyVolumes()
+    {
+        for (int i = 0; i < Catalogue.Count; i++)
+        {
+            var item = Catalogue[i];
+            if (_backend.IsPlaying(item.Handle)) _backend.SetVolume(item.Handle, Effective(item));
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Antarkota;
+
+/// <summary>Told when the pointer leaves the element.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}
