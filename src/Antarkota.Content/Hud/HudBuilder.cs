@@ -38,6 +38,8 @@ public static class HudBuilder
         var wallet = root.AddComponent<Qiro_MoneyManager>();
         var language = root.AddComponent<Qiro_LocalizationManager>();
         var readouts = root.AddComponent<HudReadouts>();
+        var input = root.AddComponent<DrivingInput>();
+        input.ui = ui;
         EventSystem.EnsureExists();
 
         var t = root.transform;
@@ -54,7 +56,7 @@ public static class HudBuilder
         BuildCabinSwitches(ui, parts, c);
         BuildGearRow(ui, c);
         BuildDoorButton(ui, parts, c);
-        BuildPedalsAndSteering(ui, c);
+        BuildPedalsAndSteering(ui, input, c);
         BuildQueueOffer(ui, c);
 
         // Pause and the transparency switch stay outside the faded group: the way back is always visible.
@@ -71,6 +73,8 @@ public static class HudBuilder
         HudPanels.BuildWallet(wallet, t);
         parts.PausePanel = HudPanels.BuildPause(ui, wallet, t, () => parts.SettingsPanel?.SetActive(true));
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
+        input.pausePanel = parts.PausePanel;
+        input.settingsPanel = parts.SettingsPanel;
 
         if (bus != null) WireBus(ui, bus, parts, root);
         if (active) root.SetActive(true);
@@ -123,8 +127,7 @@ public static class HudBuilder
         Place(readouts.gearLabel, TopLeft, TopLeft, new Vector2(146f, -34f), new Vector2(74f, 70f));
 
         Place(Label("FuelTitle", p, HudTexts.Fuel, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(236f, -10f), new Vector2(150f, 22f));
-        parts.FuelGauge = Gauge("FuelGauge", p, new Vector2(156f, 22f), GaugeColor);
-        Place(parts.FuelGauge.transform.parent.GetComponent<Image>()!, TopLeft, TopLeft, new Vector2(236f, -36f), new Vector2(156f, 22f));
+        parts.FuelGauge = Gauge("FuelGauge", p, new Vector2(236f, -36f), new Vector2(156f, 22f), GaugeColor);
 
         Place(Label("TripTitle", p, HudTexts.Trip, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(236f, -70f), new Vector2(60f, 30f));
         readouts.distanceLabel = Value("Distance", p, "0", 26f, TextAnchor.MiddleRight);
@@ -181,8 +184,7 @@ public static class HudBuilder
         Place(strip, TopRight, TopRight, new Vector2(-8f, -216f), new Vector2(204f, 48f));
         var s = strip.transform;
         Place(Label("FuelTitle", s, HudTexts.Fuel, 14f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(8f, -4f), new Vector2(50f, 18f));
-        parts.FuelGauge2 = Gauge("FuelGauge2", s, new Vector2(110f, 14f), GaugeColor);
-        Place(parts.FuelGauge2.transform.parent.GetComponent<Image>()!, TopLeft, TopLeft, new Vector2(8f, -26f), new Vector2(110f, 14f));
+        parts.FuelGauge2 = Gauge("FuelGauge2", s, new Vector2(8f, -26f), new Vector2(110f, 14f), GaugeColor);
         Place(Label("PassengerTitle", s, HudTexts.Seats, 14f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(124f, -4f), new Vector2(76f, 18f));
         var passengers2 = Value("Passengers2", s, "0", 20f, TextAnchor.MiddleRight);
         Place(passengers2, TopLeft, TopLeft, new Vector2(124f, -22f), new Vector2(34f, 24f));
@@ -291,13 +293,13 @@ public static class HudBuilder
         parts.Door = door.gameObject;
     }
 
-    static void BuildPedalsAndSteering(Qiro_UIManager ui, Transform parent)
+    static void BuildPedalsAndSteering(Qiro_UIManager ui, DrivingInput input, Transform parent)
     {
         var brake = HoldButton("BrakePedal", parent, HudTexts.Brake,
-            () => VehicleControls.brakePedal = 1f, () => VehicleControls.brakePedal = 0f, HudSprites.Pedal);
+            () => input.hudBrake = 1f, () => input.hudBrake = 0f, HudSprites.Pedal);
         Place(brake, Qiro_UIManager.BrakeNormal.anchor, Center, Qiro_UIManager.BrakeNormal.position, new Vector2(130f, 180f));
         var gas = HoldButton("GasPedal", parent, HudTexts.Gas,
-            () => VehicleControls.gasPedal = 1f, () => VehicleControls.gasPedal = 0f, HudSprites.Pedal);
+            () => input.hudGas = 1f, () => input.hudGas = 0f, HudSprites.Pedal);
         Place(gas, Qiro_UIManager.GasNormal.anchor, Center, Qiro_UIManager.GasNormal.position, new Vector2(130f, 210f));
         ui.brakeControl = brake.rectTransform;
         ui.gasControl = gas.rectTransform;
@@ -309,10 +311,10 @@ public static class HudBuilder
         var buttons = UiFactory.CreateRect("SteerButtons", steer.transform);
         buttons.Stretch();
         var left = HoldButton("SteerLeft", buttons.transform, HudTexts.SteerLeft,
-            () => VehicleControls.steerButtons = -1f, () => { if (VehicleControls.steerButtons < 0f) VehicleControls.steerButtons = 0f; });
+            () => input.hudSteer = -1f, () => { if (input.hudSteer < 0f) input.hudSteer = 0f; });
         Place(left, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, -40f), new Vector2(125f, 125f));
         var right = HoldButton("SteerRight", buttons.transform, HudTexts.SteerRight,
-            () => VehicleControls.steerButtons = 1f, () => { if (VehicleControls.steerButtons > 0f) VehicleControls.steerButtons = 0f; });
+            () => input.hudSteer = 1f, () => { if (input.hudSteer > 0f) input.hudSteer = 0f; });
         Place(right, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -40f), new Vector2(125f, 125f));
         ui.steerButtonsGO = buttons.gameObject;
 

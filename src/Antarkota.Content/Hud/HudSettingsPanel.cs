@@ -63,7 +63,7 @@ public static class HudSettingsPanel
         for (int i = 0; i < labels.Length; i++)
         {
             var t = UiFactory.CreateToggle(name + i, w, labels[i][0], group, false, ToggleSize);
-            if (t.transform.Find("Label")?.GetComponent<Text>() is { } label) Localize(label, labels[i]);
+            if (t.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label) Localize(label, labels[i]);
             Place(t, TopLeft, TopLeft, new Vector2(230f + i * 200f, y), ToggleSize);
             if (handlers[i] is { } h) t.onValueChanged.AddPersistent(h);
             toggles[i] = t;
@@ -75,7 +75,7 @@ public static class HudSettingsPanel
     static Toggle Switch(Transform w, string name, string[] words, float x, float y, Action<bool> handler)
     {
         var t = UiFactory.CreateToggle(name, w, words[0], null, false, ToggleSize);
-        if (t.transform.Find("Label")?.GetComponent<Text>() is { } label) Localize(label, words);
+        if (t.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label) Localize(label, words);
         Place(t, TopLeft, TopLeft, new Vector2(x, y), ToggleSize);
         t.onValueChanged.AddPersistent(handler);
         return t;

@@ -52,7 +52,7 @@ public static class HudWidgets
     public static Button Button(string name, Transform parent, string[] words, Action onClick, Color? color = null, float fontSize = 20f)
     {
         var b = UiFactory.CreateButton(name, parent, words[0], color ?? ButtonColor, null, fontSize);
-        var label = b.transform.Find("Label")?.GetComponent<Text>();
+        var label = b.transform.Find("Label")?.gameObject.GetComponent<Text>();
         if (label != null) Localize(label, words);
         b.onClick.AddPersistent(onClick);
         return b;
@@ -85,11 +85,12 @@ public static class HudWidgets
         return img;
     }
 
-    /// <summary>A horizontal gauge: a dark track and a fill image that grows from the left.</summary>
-    public static Image Gauge(string name, Transform parent, Vector2 size, Color fill)
+    /// <summary>A horizontal gauge placed top-left at <paramref name="position"/>: a dark track and a fill image that grows from the left.</summary>
+    public static Image Gauge(string name, Transform parent, Vector2 position, Vector2 size, Color fill)
     {
         var track = UiFactory.CreateImage(name, parent, TrackColor, size);
         track.raycastTarget = false;
+        Place(track, TopLeft, TopLeft, position, size);
         var bar = UiFactory.CreateImage("Fill", track.transform, fill);
         bar.rectTransform.Stretch(2f, 2f, 2f, 2f);
         bar.fillMethod = FillMethod.Horizontal;

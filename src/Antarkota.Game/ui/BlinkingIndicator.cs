@@ -15,15 +15,15 @@ public sealed class BlinkingIndicator : Component
     float _elapsed;
     bool _lit;
 
-    protected internal override void Awake() => lamp ??= GetComponent<Image>();
+    protected override void Awake() => lamp ??= GetComponent<Image>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _elapsed = 0f;
         SetLit(true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _elapsed += Time.deltaTime;
         float half = period * 0.5f;

@@ -16,9 +16,9 @@ public sealed class HudReadouts : Component
 
     int _speed = -1, _gear = int.MinValue, _distance = -1, _hundredths = -1;
 
-    protected internal override void OnEnable() => _speed = _distance = _hundredths = -1;
+    protected override void OnEnable() => _speed = _distance = _hundredths = -1;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var bus = Qiro_BusElementAssistant.Instance;
         if (bus == null || !Alive(bus)) return;

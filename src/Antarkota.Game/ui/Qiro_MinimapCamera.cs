@@ -8,7 +8,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_MinimapCamera : Component
 {
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var bus = Qiro_BusElementAssistant.Instance;
         if (bus == null || !Alive(bus)) return;

@@ -92,7 +92,7 @@ public partial class Qiro_UIManager
         SelectSteerMethod(method);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SetToggleQuietly(highGraphicToggle, Qiro_EasySaveManager.Quality, true);
         muteSoundToggle?.SetIsOnWithoutNotify(Qiro_EasySaveManager.Mute);
@@ -111,7 +111,7 @@ public partial class Qiro_UIManager
         TogglePowerButton();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (DevMode && Input.GetKeyDown(Key.Tab))
         {

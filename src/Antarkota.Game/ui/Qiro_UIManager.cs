@@ -89,9 +89,9 @@ public partial class Qiro_UIManager : Component
 
     DrivingCamera? _subscribedCamera;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         RestoreSteering();
 
@@ -110,7 +110,7 @@ public partial class Qiro_UIManager : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Qiro_GameManager.OnTripEnd -= ShowResult;
         Qiro_GameManager.OnTilangStart -= ShowTilang;

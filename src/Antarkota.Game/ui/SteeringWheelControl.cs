@@ -46,14 +46,14 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
 
     public void OnPointerUp(PointerEventData e) => _held = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _held = false;
         _angle = 0f;
         VehicleControls.steeringWheel = 0f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_held || _angle == 0f) return;
         _angle = Mathf.MoveTowards(_angle, 0f, returnSpeed * Time.unscaledDeltaTime);
