@@ -143,9 +143,9 @@ public static class HudBuilder
         Place(parts.Seats, TopLeft, TopLeft, new Vector2(486f, -36f), new Vector2(60f, 48f));
 
         // The signal lamps of the dashboard: arrows beside it and the hazard triangle on top.
-        parts.SignalLeft = Indicator("SignalLeft", p, "<", new Color(0.2f, 0.9f, 0.3f), new Vector2(-34f, 0f), new Vector2(0f, 0.5f));
-        parts.SignalRight = Indicator("SignalRight", p, ">", new Color(0.2f, 0.9f, 0.3f), new Vector2(34f, 0f), new Vector2(1f, 0.5f));
-        parts.Hazard = Indicator("Hazard", p, "!", new Color(0.95f, 0.25f, 0.15f), new Vector2(0f, 30f), new Vector2(0.5f, 1f));
+        parts.SignalLeft = Indicator("SignalLeftLamp", p, "<", new Color(0.2f, 0.9f, 0.3f), new Vector2(-34f, 0f), new Vector2(0f, 0.5f));
+        parts.SignalRight = Indicator("SignalRightLamp", p, ">", new Color(0.2f, 0.9f, 0.3f), new Vector2(34f, 0f), new Vector2(1f, 0.5f));
+        parts.Hazard = Indicator("HazardLamp", p, "!", new Color(0.95f, 0.25f, 0.15f), new Vector2(0f, 30f), new Vector2(0.5f, 1f));
 
         // The driver's hint: gone once the player has found the camera button or put the dashboard away.
         var hint = Panel("SupirIndicator", parent, new Color(0.1f, 0.12f, 0.16f, 0.85f));
@@ -335,10 +335,11 @@ public static class HudBuilder
     {
         var offer = Panel("AIRemovalOffer", parent, new Color(0.12f, 0.1f, 0.2f, 0.9f));
         offer.raycastTarget = true;
-        Place(offer, BottomCenter, Center, new Vector2(0f, 250f), new Vector2(560f, 84f));
+        // Over the road under the dashboard, clear of the horn panel and the steering.
+        Place(offer, TopCenter, Center, new Vector2(0f, -232f), new Vector2(500f, 76f));
         var o = offer.transform;
         ui.aiRemovalText = Value("Text", o, "", 19f, TextAnchor.MiddleLeft);
-        Place(ui.aiRemovalText, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(320f, 76f));
+        Place(ui.aiRemovalText, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(270f, 70f));
         var video = Button("Video", o, HudTexts.ClearQueue, ui.RemoveQueue, HudWidgets.VideoButtonColor, 17f);
         Place(video, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(160f, 52f));
         var close = Button("Close", o, new[] { "X", "X" }, () => ui.aiRemovalAd?.SetActive(false), null, 20f);

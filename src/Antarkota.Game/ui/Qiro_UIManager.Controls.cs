@@ -113,7 +113,7 @@ public partial class Qiro_UIManager
 
     protected override void Update()
     {
-        if (DevMode && Input.GetKeyDown(Key.Tab))
+        if (DevMode && Input.GetKeyDown(Key.Tab) && HasBus("Tab"))
         {
             Log.Message("Hoi Hoi!!");
             Qiro_BusElementAssistant.Fuel = Qiro_BusElementAssistant.GetCapacityByPercentage(0f);
@@ -147,15 +147,19 @@ public partial class Qiro_UIManager
 
     static void ChangeDirection(int gear)
     {
-        if (Qiro_BusElementAssistant.Vehicle is not { } v) return;
+        if (Qiro_BusElementAssistant.Instance == null || Qiro_BusElementAssistant.Vehicle is not { } v) return;
         v.semiAutomaticGear = true;
         v.ChangeGear(gear);
     }
 
-    public void ToggleBusDoor() => Qiro_BusElementAssistant.ToggleDoor();
+    public void ToggleBusDoor()
+    {
+        if (HasBus("ToggleBusDoor")) Qiro_BusElementAssistant.ToggleDoor();
+    }
 
     public void ToggleWiper()
     {
+        if (!HasBus("ToggleWiper")) return;
         Qiro_BusElementAssistant.ToggleWiper();
         _wiperIndicator = !_wiperIndicator;
         WiperOn?.SetActive(_wiperIndicator);

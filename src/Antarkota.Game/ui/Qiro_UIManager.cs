@@ -144,6 +144,7 @@ public partial class Qiro_UIManager : Component
     /// <summary>Both counters show the seated passengers (called each time a passenger takes a seat).</summary>
     public void UpdatePassengerLabel()
     {
+        if (Qiro_BusElementAssistant.Instance == null) return;
         string n = CachedNumbers.Plain(Qiro_BusElementAssistant.TotalPassenger);
         SetText(passengerLabel, n);
         SetText(passengerLabel2, n);
@@ -153,6 +154,7 @@ public partial class Qiro_UIManager : Component
 
     public void ShowResult()
     {
+        if (!HasBus("ShowResult")) return;
         ShowBigBanner();
         if (resultIklan != null) resultIklan.interactable = true;
 
@@ -288,6 +290,7 @@ public partial class Qiro_UIManager : Component
 
     public void ShowEmptyFuel()
     {
+        if (!HasBus("ShowEmptyFuel")) return;
         tilangAds?.SetActive(true);
         if (Qiro_BusElementAssistant.Vehicle is { } v)
         {
@@ -328,6 +331,7 @@ public partial class Qiro_UIManager : Component
 
     public void RewardFuel()
     {
+        if (!HasBus("RewardFuel")) return;
         Qiro_BusElementAssistant.Fuel += Qiro_BusElementAssistant.GetCapacityByPercentage(EmptyFuelShare);
         Qiro_GameManager.EndEmptyFuel();
         GiveControlBack();
@@ -336,7 +340,7 @@ public partial class Qiro_UIManager : Component
 
     static void GiveControlBack()
     {
-        if (Qiro_BusElementAssistant.Vehicle is not { } v) return;
+        if (Qiro_BusElementAssistant.Instance == null || Qiro_BusElementAssistant.Vehicle is not { } v) return;
         v.canControl = true;
         v.throttleCut = false;
     }
@@ -386,6 +390,14 @@ public partial class Qiro_UIManager : Component
     public void HideBanner() => HideBigBanner();
 
     // ---- helpers ----
+
+    // The dialogs read the trip from the bus; a driving scene without one is a scene error, reported once per call.
+    static bool HasBus(string operation)
+    {
+        if (Qiro_BusElementAssistant.Instance is { } b && Alive(b)) return true;
+        Log.Error(operation + ": there is no bus in the scene.");
+        return false;
+    }
 
     static void SetText(Text? label, string value)
     {
