@@ -58,7 +58,7 @@ internal static class VehicleBench
         var car = track.bus.car;
         car.gasInput = 1f;
         float top = 0f;
-        for (int i = 0; i < 90 * 50 && car.transform.position.Z < 950f; i++)
+        for (int i = 0; i < 90 * 50 && track.bus.body.position.Z < 950f; i++)
         {
             engine.Step(Tick);
             top = MathF.Max(top, car.speed);
@@ -74,10 +74,10 @@ internal static class VehicleBench
         while (car.speed < 60f) engine.Step(Tick);
         car.gasInput = 0f;
         car.brakeInput = 1f;
-        var from = car.transform.position;
+        var from = track.bus.body.position;
         int guard = 0;
         while (car.speed > 0.5f && guard++ < 2000) engine.Step(Tick);
-        return Horizontal(car.transform.position - from).Length();
+        return Horizontal(track.bus.body.position - from).Length();
     }
 
     static double TurnRadius()
@@ -93,7 +93,8 @@ internal static class VehicleBench
             car.gasInput = Mathf.Clamp01(err * 0.3f);
             car.brakeInput = Mathf.Clamp01(-err * 0.3f);
             engine.Step(Tick);
-            if (i >= 30 * 50) points.Add(new Vector2(car.transform.position.X, car.transform.position.Z));
+            var p = track.bus.body.position;
+            if (i >= 30 * 50) points.Add(new Vector2(p.X, p.Z));
         }
         var c = Vector2.Zero;
         foreach (var p in points) c += p;
@@ -109,9 +110,9 @@ internal static class VehicleBench
         var car = track.bus.car;
         car.brakeInput = 1f;
         engine.RunFrames(50, Tick);
-        var from = car.transform.position;
+        var from = track.bus.body.position;
         engine.RunFrames(10 * 50, Tick);
-        return (car.transform.position - from).Length() * 1000.0;
+        return (track.bus.body.position - from).Length() * 1000.0;
     }
 
     /// <summary>The bus and 20 cars driving, 500 static colliders: step time, ray cost and allocation.</summary>

@@ -21,7 +21,7 @@ public static class ParapapTunes
         new("Parapap-6", 440.00f, Step, N(0, 1), N(0, 1), N(0, 1), N(5, 3), N(9, 6)),                   // three knocks and a rise
         new("Parapap-7", 440.00f, Step, N(12, 1), N(11, 1), N(9, 1), N(7, 1), N(5, 1), N(4, 1), N(2, 1), N(0, 5)), // down the scale
         new("Parapap-8", 415.30f, Step, N(0, 3), N(3, 3), N(7, 3), N(10, 2), N(7, 6)),                  // a minor wail
-        new("Parapap-9", 392.00f, Step, N(9, 2), N(4, 2), N(9, 2), N(4, 2), N(9, 2), N(4, 2), N(9, 6)), // see-saw like a siren
+        new("Parapap-9", 392.00f, Step, N(9, 2), N(4, 2), N(9, 2), N(4, 2), N(9, 2), N(7, 1), N(12, 6)), // see-saw like a siren, then up
         new("Parapap-10", 440.00f, Step, N(0, 1), N(0, 1), N(7, 2), N(4, 1), N(4, 1), N(9, 2), N(7, 1), N(12, 6)), // fanfare
     };
 

@@ -3,7 +3,8 @@ namespace Antarkota;
 /// <summary>
 /// How one sound item is made: its name and category, the signal tree, the peak level it is
 /// normalised to (items differ in loudness through it), and whether it loops. A loop is rendered a
-/// little longer than it plays and its tail is cross-faded into its head, so it repeats without a seam.
+/// little longer than it plays and its tail is cross-faded into its head, so it repeats without a seam;
+/// a loop whose signal repeats exactly by construction (a bell striking in time) takes no cross-fade.
 /// </summary>
 public sealed class SoundRecipe
 {
@@ -29,7 +30,7 @@ public sealed class SoundRecipe
     public float[] Render()
     {
         var samples = Signal.Render();
-        if (Loop) samples = CloseLoop(samples, Signal.ToFrames(Crossfade));
+        if (Loop && Crossfade > 0f) samples = CloseLoop(samples, Signal.ToFrames(Crossfade));
         Normalise(samples, Peak);
         return samples;
     }

@@ -7,6 +7,8 @@ public static class WorldSounds
     {
         yield return new SoundRecipe("Police_Peluit", SoundCategory.Effect, PoliceWhistle(), peak: 0.75f);
         yield return new SoundRecipe("Bocah_Cheer", SoundCategory.Effect, Cheer());
+        yield return new SoundRecipe("Bocah_Call", SoundCategory.Effect, CrowdCall(), peak: 0.8f, loop: true, crossfade: 0.25f);
+        yield return new SoundRecipe("Crossing_Bell", SoundCategory.Effect, CrossingBell(), peak: 0.7f, loop: true, crossfade: 0f);
         yield return new SoundRecipe("Rain", SoundCategory.Ambience, Rain(), peak: 0.6f, loop: true, crossfade: 0.6f);
         yield return new SoundRecipe("Thunder", SoundCategory.Ambience, Thunder(), peak: 0.95f);
     }
@@ -46,6 +48,54 @@ public static class WorldSounds
         }
         parts.Add(Signal.Noise(NoiseColor.Pink, 2f, seed: 62).BandPass(1800f, 0.8f).Shape(new Adsr(0.2f, 0.5f, 0.5f, 0.8f)).Gain(0.35f));
         return Signal.Mix(parts.ToArray());
+    }
+
+    /// <summary>
+    /// Children by the road calling for the horn, "om te-lo-let om!", over and over: a few voices
+    /// chanting the five syllables a little out of step, each syllable a vowel ("o" or "e") on a
+    /// child's pitch, the "let" pushed up; a murmur underneath. A loop for the crowd's own audio source.
+    /// </summary>
+    static Signal CrowdCall()
+    {
+        const float cycle = 2.2f;
+        (float At, float Length, float F1, float F2, float Lift)[] syllables =
+        {
+            (0.00f, 0.26f, 500f, 900f, 1.00f),  // om
+            (0.34f, 0.12f, 550f, 1900f, 1.06f), // te
+            (0.48f, 0.12f, 500f, 900f, 1.12f),  // lo
+            (0.62f, 0.26f, 550f, 1900f, 1.26f), // let
+            (0.96f, 0.40f, 500f, 900f, 1.00f),  // om
+        };
+        var random = new Random(63);
+        float R(float a, float b) => a + (float)random.NextDouble() * (b - a);
+        var parts = new List<Signal>();
+        for (int child = 0; child < 6; child++)
+        {
+            float pitch = R(330f, 460f), lag = R(0f, 0.05f), gain = R(0.6f, 1f);
+            foreach (var (at, length, f1, f2, lift) in syllables)
+            {
+                var voice = Signal.Tone(Waveform.Saw, pitch * lift, length, vibratoHz: R(5f, 7f), vibratoCents: 30f, phase: R(0f, 1f));
+                var vowel = Signal.Mix(voice.BandPass(f1, 4f), voice.BandPass(f2, 5f).Gain(0.7f))
+                    .Shape(new Adsr(0.025f, 0.05f, 0.8f, 0.06f));
+                parts.Add(vowel.Gain(gain).At(at + lag));
+            }
+        }
+        parts.Add(Signal.Noise(NoiseColor.Pink, cycle + 0.25f, seed: 64).BandPass(700f, 0.7f).Gain(0.08f));
+        return Signal.Mix(parts.ToArray()).Pad(cycle + 0.25f);
+    }
+
+    /// <summary>
+    /// A level crossing's warning: an electric bell struck twice a second, alternating between two
+    /// pitches. Four strikes make the loop, each dying away before the next, so it repeats exactly.
+    /// </summary>
+    static Signal CrossingBell()
+    {
+        const float every = 0.45f;
+        Signal Strike(float hz) => Signal.Mix(
+            Signal.Tone(Waveform.Sine, hz, 0.42f).Shape(Adsr.Hit(0.42f, 0.001f)),
+            Signal.Tone(Waveform.Sine, hz * 2.32f, 0.25f).Shape(Adsr.Hit(0.25f, 0.001f)).Gain(0.5f),
+            Signal.Tone(Waveform.Sine, hz * 4.1f, 0.12f).Shape(Adsr.Hit(0.12f, 0.001f)).Gain(0.25f));
+        return Signal.Mix(Strike(1400f), Strike(1180f).At(every), Strike(1400f).At(2 * every), Strike(1180f).At(3 * every)).Pad(4 * every);
     }
 
     /// <summary>

@@ -80,6 +80,62 @@ public sealed class TownSceneBuilder
         network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
 
         foreach (int _ in geo.Emit(geometryRoot, layer: 0)) yield return Progress();
+        EmitColliders(layout);
+        foreach (var site in stops) AddVolume(site.root, site.volumeCentre, site.volumeSize);
+        foreach (var site in terminals) AddVolume(site.root, site.volumeCentre, site.volumeSize);
+    }
+
+    static void AddVolume(GameObject go, Vector3 centre, Vector3 size)
+    {
+        go.layer = LayerMask.Trigger;
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = centre;
+        box.size = size;
+    }
+
+    /// <summary>
+    /// The town's solids as static box colliders: the ground under everything, then the gathered
+    /// boxes, axis-aligned ones grouped many to an object by layer, turned ones on their own objects.
+    /// </summary>
+    void EmitColliders(TownLayout layout)
+    {
+        var root = new GameObject(_plan.name + " Colliders").transform;
+        var (min, max) = layout.Bounds();
+        var ground = GameObject.CreateChild("Ground", root);
+        ground.layer = LayerMask.Road;
+        ground.tag = "Road";
+        var gb = ground.AddComponent<BoxCollider>();
+        const float margin = 400f;
+        gb.center = new Vector3((min.X + max.X) * 0.5f, -0.5f, (min.Y + max.Y) * 0.5f);
+        gb.size = new Vector3(max.X - min.X + 2 * margin, 1f, max.Y - min.Y + 2 * margin);
+
+        var groups = new Dictionary<int, GameObject>();
+        foreach (var box in colliders.boxes)
+        {
+            int layer = box.kind is "Kerb" or "Median" or "Platform" ? LayerMask.Road : LayerMask.Obstacle;
+            GameObject holder;
+            if (box.rotation == Quaternion.Identity)
+            {
+                if (!groups.TryGetValue(layer, out holder!))
+                {
+                    holder = GameObject.CreateChild(layer == LayerMask.Road ? "Kerbs" : "Obstacles", root);
+                    holder.layer = layer;
+                    if (layer == LayerMask.Road) holder.tag = "Road";
+                    groups[layer] = holder;
+                }
+                var c = holder.AddComponent<BoxCollider>();
+                c.center = box.centre;
+                c.size = box.size;
+            }
+            else
+            {
+                holder = GameObject.CreateChild(box.kind, root);
+                holder.layer = layer;
+                holder.transform.SetPositionAndRotation(box.centre, box.rotation);
+                holder.AddComponent<BoxCollider>().size = box.size;
+            }
+        }
     }
 
     /// <summary>Grass under and well beyond the whole town, just below the streets.</summary>

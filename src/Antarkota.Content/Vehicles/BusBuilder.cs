@@ -132,6 +132,7 @@ public static class BusBuilder
         rb.centerOfMass = new Vector3(0, 1.0f, -0.4f);
         rb.angularDrag = 0.3f;
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
 
         var car = root.AddComponent<CarController>();
         car.frontLeftWheel = Wheel(root, "WheelCollider.FL", -HalfTrack, FrontAxle);

@@ -6,12 +6,15 @@ namespace Antarkota;
 /// silences everything, including sounds started while it is on (a loop started muted is heard as
 /// soon as the mute is lifted). Playing a one-shot again restarts it; playing a loop that is already
 /// going only updates its volume. An unknown name is written to the log once and otherwise ignored.
+/// Audio sources on scene objects play through the same backend, so the mute and the master volume
+/// reach them too.
 /// </summary>
 public static class AudioManager
 {
     static readonly Dictionary<string, SoundItem> ByName = new(StringComparer.Ordinal);
     static readonly List<SoundItem> Catalogue = new();
     static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    static readonly List<AudioVoice> SourceVoices = new();
     static IAudioBackend _backend = new SilentAudioBackend();
     static bool _mute;
     static float _volume = 1f;
@@ -26,8 +29,10 @@ public static class AudioManager
     public static void UseBackend(IAudioBackend backend)
     {
         foreach (var item in Catalogue) if (item.Handle >= 0) _backend.Stop(item.Handle);
+        foreach (var voice in SourceVoices) _backend.Stop(voice.Handle);
         _backend = backend;
         foreach (var item in Catalogue) item.Handle = backend.Load(item.clip, item.loop);
+        foreach (var voice in SourceVoices) voice.Handle = backend.Load(voice.Clip, voice.Loop);
     }
 
     /// <summary>Adds an item to the catalogue; an item of the same name is replaced (and stopped).</summary>
@@ -75,9 +80,11 @@ public static class AudioManager
             if (string.Equals(Catalogue[i].category, category, StringComparison.Ordinal)) _backend.Stop(Catalogue[i].Handle);
     }
 
+    /// <summary>Stops every item and every audio source.</summary>
     public static void StopAll()
     {
         for (int i = 0; i < Catalogue.Count; i++) _backend.Stop(Catalogue[i].Handle);
+        for (int i = 0; i < SourceVoices.Count; i++) _backend.Stop(SourceVoices[i].Handle);
     }
 
     public static bool IsPlaying(string name) => ByName.TryGetValue(name, out var item) && _backend.IsPlaying(item.Handle);
@@ -112,6 +119,7 @@ public static class AudioManager
     {
         ByName.Clear();
         Catalogue.Clear();
+        SourceVoices.Clear();
         ReportedMissing.Clear();
         _backend = new SilentAudioBackend();
         _mute = false;
@@ -127,6 +135,8 @@ public static class AudioManager
 
     static float Effective(SoundItem item) => _mute ? 0f : item.volume * item.PlayVolume * _volume;
 
+    static float Effective(AudioSource source) => _mute || source.mute ? 0f : source.volume * _volume;
+
     static void ApplyVolumes()
     {
         for (int i = 0; i < Catalogue.Count; i++)
@@ -134,5 +144,49 @@ public static class AudioManager
             var item = Catalogue[i];
             if (_backend.IsPlaying(item.Handle)) _backend.SetVolume(item.Handle, Effective(item));
         }
+        for (int i = 0; i < SourceVoices.Count; i++)
+        {
+            var voice = SourceVoices[i];
+            if (voice.Owner != null && _backend.IsPlaying(voice.Handle)) _backend.SetVolume(voice.Handle, Effective(voice.Owner));
+        }
+    }
+
+    // ---- audio sources ----
+
+    /// <summary>Starts <paramref name="clip"/> on <paramref name="source"/>, on the source's own voice when it has one for the clip.</summary>
+    internal static void PlaySource(AudioSource source, AudioClip clip)
+    {
+        var voice = source.Voice;
+        if (voice == null || voice.Clip != clip || voice.Loop != source.loop)
+        {
+            if (voice != null)
+            {
+                _backend.Stop(voice.Handle);
+                voice.Owner = null;
+            }
+            voice = TakeVoice(clip, source.loop);
+            voice.Owner?.LoseVoice();
+            voice.Owner = source;
+            source.Voice = voice;
+        }
+        _backend.Play(voice.Handle, Effective(source));
+    }
+
+    internal static void RefreshSource(AudioSource source)
+    {
+        if (source.Voice is { } voice && _backend.IsPlaying(voice.Handle)) _backend.SetVolume(voice.Handle, Effective(source));
+    }
+
+    /// <summary>A voice of the clip that is free or whose sound has ended, or a newly loaded one.</summary>
+    static AudioVoice TakeVoice(AudioClip clip, bool loop)
+    {
+        for (int i = 0; i < SourceVoices.Count; i++)
+        {
+            var v = SourceVoices[i];
+            if (v.Clip == clip && v.Loop == loop && (v.Owner == null || !_backend.IsPlaying(v.Handle))) return v;
+        }
+        var voice = new AudioVoice { Clip = clip, Loop = loop, Handle = _backend.Load(clip, loop) };
+        SourceVoices.Add(voice);
+        return voice;
     }
 }

@@ -5,7 +5,7 @@ namespace Antarkota;
 /// <summary>
 /// The frame loop. One frame, in order: systems' BeginFrame; background scene loading; pending
 /// Starts; as many physics ticks (FixedUpdate, then systems' FixedStep) as the scaled frame time
-/// covers at the fixed step; Starts again; Update; due delayed calls; routines; LateUpdate;
+/// covers at the fixed step; systems' AfterFixedSteps; Starts again; Update; due delayed calls; routines; LateUpdate;
 /// systems' LateFrame; end-of-frame routines; destroys; systems' EndFrame.
 /// Creating an engine makes it current and resets the clock and the scene state.
 /// </summary>
@@ -59,6 +59,7 @@ public sealed class Engine
             Ticking.RunPendingStarts();
 
             RunPhysicsTicks();
+            for (int i = 0; i < _systems.Count; i++) _systems[i].AfterFixedSteps();
 
             Ticking.RunPendingStarts();
             Ticking.RunUpdate();

@@ -10,6 +10,8 @@ public interface IEngineSystem
     void BeginFrame() { }
     /// <summary>After the components' FixedUpdate of each physics tick (the physics step, then trigger and collision dispatch).</summary>
     void FixedStep(float dt) { }
+    /// <summary>Once per frame after its physics ticks, before Update (bodies show their in-between poses).</summary>
+    void AfterFixedSteps() { }
     /// <summary>After late ticks (cameras follow, renderers sync).</summary>
     void LateFrame() { }
     /// <summary>Last thing in a frame (store flush).</summary>

@@ -23,6 +23,8 @@ public static class LayerMask
     public const int Pedestrian = 12;
     /// <summary>Buildings, walls, barriers and props.</summary>
     public const int Obstacle = 13;
+    /// <summary>Passengers seated in the bus (out of the walkers' way, and of the rays that look for them).</summary>
+    public const int Passenger = 14;
 
     public const int AllLayers = ~0;
     /// <summary>Every layer except "Ignore Raycast": what a ray sees when no mask is given.</summary>
@@ -36,6 +38,7 @@ public static class LayerMask
         n[Default] = "Default"; n[TransparentFX] = "TransparentFX"; n[IgnoreRaycast] = "Ignore Raycast";
         n[Water] = "Water"; n[UI] = "UI"; n[Player] = "Player"; n[Vehicle] = "Vehicle"; n[Road] = "Road";
         n[Trigger] = "Trigger"; n[Pedestrian] = "Pedestrian"; n[Obstacle] = "Obstacle";
+        n[Passenger] = "Passenger";
         return n;
     }
 

@@ -24,6 +24,12 @@ internal sealed class PhysicsBody
     public Vector3 KinematicTarget;
     public Quaternion KinematicTargetRotation = Quaternion.Identity;
     public bool HasKinematicTarget;
+    // Interpolation: the transform poses after the last two ticks, and the version of the transform
+    // when it was last given an in-between pose.
+    public Vector3 PreviousPosition, CurrentPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;
+    public int InterpolatedVersion = -1;
+    public bool ShowsInterpolatedPose;
     /// <summary>Gravity was added to this body's velocity in the current tick.</summary>
     public bool FellThisTick;
     /// <summary>Static load of each wheel at rest (same order as <see cref="Wheels"/>), newtons.</summary>
@@ -73,7 +79,8 @@ internal sealed class PhysicsBody
     public void RefreshSettings()
     {
         if (Owner == null) return;
-        Jitter.AffectedByGravity = Owner.useGravity;
+        // The world adds gravity itself (before the wheels answer it); Jitter's own stays off.
+        Jitter.AffectedByGravity = false;
         float dt = Time.fixedDeltaTime;
         // Drag as a per-step damping factor: v ← v / (1 + drag·dt).
         float lin = 1f - 1f / (1f + Owner.drag * dt);
@@ -82,11 +89,10 @@ internal sealed class PhysicsBody
         Jitter.EnableCcd = Owner.collisionDetectionMode == CollisionDetectionMode.Continuous;
     }
 
-    /// <summary>Mass from the component, inertia from the solid shapes (triggers weigh nothing).</summary>
+    /// <summary>Mass from the component, inertia from the solid shapes (triggers weigh nothing): a shape rebuild sets both.</summary>
     public void RefreshMass()
     {
         if (Owner == null) return;
-        // Mass and inertia are only meaningful for the solid shapes, which RebuildShapes adds first.
         RebuildShapes();
     }
 
@@ -99,7 +105,15 @@ internal sealed class PhysicsBody
         Jitter.Position = pos.ToJ();
         Jitter.Orientation = rot.ToJ();
         SyncedVersion = _transform.Version;
+        // A jump is not interpolated.
+        PreviousPosition = CurrentPosition = _transform.position;
+        PreviousRotation = CurrentRotation = rot;
+        ShowsInterpolatedPose = false;
     }
+
+    /// <summary>Where the object stands in the physics (its transform's origin as of the last step).</summary>
+    public Vector3 PhysicsPosition => Jitter.Position.ToV() - Vector3.Transform(_comLocal * _transform.lossyScale, Jitter.Orientation.ToQ());
+    public Quaternion PhysicsRotation => Jitter.Orientation.ToQ();
 
     public void TeleportToTransform()
     {
@@ -113,6 +127,30 @@ internal sealed class PhysicsBody
         var rot = Jitter.Orientation.ToQ();
         var pos = Jitter.Position.ToV() - Vector3.Transform(_comLocal * _transform.lossyScale, rot);
         _transform.SetPositionAndRotation(pos, rot);
+        SyncedVersion = _transform.Version;
+        PreviousPosition = CurrentPosition;
+        PreviousRotation = CurrentRotation;
+        CurrentPosition = pos;
+        CurrentRotation = rot;
+    }
+
+    /// <summary>Shows the pose <paramref name="alpha"/> of the way from the previous tick's to the last tick's.</summary>
+    public void ShowInterpolated(float alpha)
+    {
+        var pos = Vector3.Lerp(PreviousPosition, CurrentPosition, alpha);
+        var rot = Quaternion.Slerp(PreviousRotation, CurrentRotation, alpha);
+        _transform.SetPositionAndRotation(pos, rot);
+        InterpolatedVersion = _transform.Version;
+        ShowsInterpolatedPose = true;
+    }
+
+    /// <summary>Before the next ticks: back to the physics pose, unless the game has moved the object since.</summary>
+    public void RestorePhysicsPose()
+    {
+        if (!ShowsInterpolatedPose) return;
+        ShowsInterpolatedPose = false;
+        if (_transform.Version != InterpolatedVersion) return;
+        _transform.SetPositionAndRotation(CurrentPosition, CurrentRotation);
         SyncedVersion = _transform.Version;
     }
 

@@ -37,6 +37,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly Dictionary<long, TriggerPair> _pairs = new();
     readonly List<long> _stalePairs = new();
     readonly List<ContactEvent> _events = new();
+    readonly List<ContactEvent> _dispatching = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<PendingCollision> _collisions = new();
     int _tick;
@@ -273,6 +274,25 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         DispatchEvents();
     }
 
+    /// <summary>Interpolated bodies go back to their physics pose before anything of the new frame runs.</summary>
+    void IEngineSystem.BeginFrame()
+    {
+        for (int i = 0; i < _movingBodies.Count; i++) _movingBodies[i].RestorePhysicsPose();
+    }
+
+    /// <summary>After the frame's ticks: interpolated bodies show the pose of this moment, between their last two ticks.</summary>
+    void IEngineSystem.AfterFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        float alpha = step > 0f ? Math.Clamp((Time.time - Time.fixedTime) / step, 0f, 1f) : 1f;
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var b = _movingBodies[i];
+            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive)
+                b.ShowInterpolated(alpha);
+        }
+    }
+
     /// <summary>Bodies of objects the game moved since the last tick jump to their new pose.</summary>
     internal void SyncTransforms()
     {
@@ -479,16 +499,19 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     void DispatchEvents()
     {
-        // Events raised by one handler are dealt with in the next tick; this batch is fixed now.
-        int count = _events.Count;
-        for (int i = 0; i < count && i < _events.Count; i++)
+        // This tick's batch is fixed now. Each notification goes to both objects; a handler that
+        // switches a collider off silences that collider's notifications still to come in the batch.
+        _dispatching.Clear();
+        _dispatching.AddRange(_events);
+        _events.Clear();
+        for (int i = 0; i < _dispatching.Count; i++)
         {
-            var e = _events[i];
+            var e = _dispatching[i];
             if (!Alive(e.A) || !Alive(e.B)) continue;
-            if (e.Enter) { SendTrigger(e.A, e.B, true); SendTrigger(e.B, e.A, true); }
-            else { SendTrigger(e.A, e.B, false); SendTrigger(e.B, e.A, false); }
+            SendTrigger(e.A, e.B, e.Enter);
+            SendTrigger(e.B, e.A, e.Enter);
         }
-        _events.RemoveRange(0, Math.Min(count, _events.Count));
+        _dispatching.Clear();
 
         int n = _collisions.Count;
         for (int i = 0; i < n; i++)

@@ -41,6 +41,9 @@ public sealed class Rigidbody : Component
 
     public CollisionDetectionMode collisionDetectionMode { get => _detection; set { _detection = value; Body?.RefreshSettings(); } }
 
+    /// <summary>Smooth drawing between physics ticks (the player's bus and whatever the camera follows).</summary>
+    public RigidbodyInterpolation interpolation;
+
     /// <summary>Linear velocity of the centre of mass, world space, metres per second.</summary>
     public Vector3 velocity
     {
@@ -58,10 +61,18 @@ public sealed class Rigidbody : Component
     /// <summary>World position of the centre of mass.</summary>
     public Vector3 worldCenterOfMass => transform.TransformPoint(_centerOfMass);
 
-    /// <summary>The body's world position (the transform's, as of the last physics step).</summary>
-    public Vector3 position { get => transform.position; set { transform.position = value; Body?.TeleportToTransform(); } }
+    /// <summary>The body's world position as of the last physics step (an interpolated transform may lag behind it).</summary>
+    public Vector3 position
+    {
+        get => Body != null && Body.IsDynamic ? Body.PhysicsPosition : transform.position;
+        set { Body?.RestorePhysicsPose(); transform.position = value; Body?.TeleportToTransform(); }
+    }
 
-    public Quaternion rotation { get => transform.rotation; set { transform.rotation = value; Body?.TeleportToTransform(); } }
+    public Quaternion rotation
+    {
+        get => Body != null && Body.IsDynamic ? Body.PhysicsRotation : transform.rotation;
+        set { Body?.RestorePhysicsPose(); transform.rotation = value; Body?.TeleportToTransform(); }
+    }
 
     public bool IsSleeping() => Body != null && !Body.IsAwake;
     public void WakeUp() => Body?.WakeUp();

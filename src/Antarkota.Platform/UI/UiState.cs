@@ -22,7 +22,8 @@ internal sealed class UiState
     public readonly Engine Owner;
     public readonly List<Canvas> Canvases = new();
     public readonly List<Canvas> Roots = new();
-    public EventSystem? EventSystem;
+    public readonly List<EventSystem> EventSystems = new();
+    public IPointerSource? PointerSource = InputPointerSource.Instance;
     public int ScreenWidth = 1280, ScreenHeight = 720;
     public int LayoutPass;
 

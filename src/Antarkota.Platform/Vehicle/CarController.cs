@@ -228,13 +228,34 @@ public class CarController : Component
         }
     }
 
-    /// <summary>The keyboard and HUD controls of the player's vehicle.</summary>
+    /// <summary>
+    /// The player's controls: keyboard or gamepad (<see cref="DrivingKeys"/>) and the HUD's pedals and
+    /// steering (<see cref="VehicleControls"/>), whichever asks for more. Keys also pick drive and
+    /// reverse and cycle the headlights.
+    /// </summary>
     protected virtual void ReadPlayerInputs()
     {
-        gasInput = Mathf.Clamp01(VehicleControls.gasPedal);
-        brakeInput = Mathf.Clamp01(VehicleControls.brakePedal);
-        float target = Mathf.Clamp(VehicleControls.HudSteer, -1f, 1f);
+        gasInput = Mathf.Clamp01(MathF.Max(DrivingKeys.Throttle, VehicleControls.gasPedal));
+        brakeInput = Mathf.Clamp01(MathF.Max(DrivingKeys.Brake, VehicleControls.brakePedal));
+        float keys = DrivingKeys.Steer;
+        float target = Mathf.Clamp(keys != 0f ? keys : VehicleControls.HudSteer, -1f, 1f);
+        // Keys and buttons are all or nothing: the wheel is eased over rather than snapped.
         steerInput = Mathf.MoveTowards(steerInput, target, steerSpeed * 2f * Time.deltaTime);
+
+        if (DrivingKeys.Pressed(DrivingAction.Drive)) Drive();
+        if (DrivingKeys.Pressed(DrivingAction.Reverse)) Reverse();
+        // The semi-automatic box picks the forward gears; the shift keys move between drive and reverse.
+        if (DrivingKeys.Pressed(DrivingAction.GearUp) && currentGear < 0) Drive();
+        if (DrivingKeys.Pressed(DrivingAction.GearDown) && currentGear >= 0 && speed < 3f) Reverse();
+        if (DrivingKeys.Pressed(DrivingAction.Headlights)) CycleHeadlights();
+    }
+
+    /// <summary>Off → low beam → high beam → off.</summary>
+    public void CycleHeadlights()
+    {
+        if (highBeamHeadLightsOn) { highBeamHeadLightsOn = false; lowBeamHeadLightsOn = false; }
+        else if (lowBeamHeadLightsOn) highBeamHeadLightsOn = true;
+        else lowBeamHeadLightsOn = true;
     }
 
     void MeasureSpeed()

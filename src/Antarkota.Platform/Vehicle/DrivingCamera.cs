@@ -72,7 +72,12 @@ public class DrivingCamera : Component
     /// <summary>Whether the player is dragging on the empty screen area (the HUD's touch flag).</summary>
     public Func<bool>? touchSource;
 
-    /// <summary>Orbit drag this frame, in mouse units (the input layer or a test writes it).</summary>
+    /// <summary>Follow the mouse, the touch screen, the gamepad and the camera key (off for cameras driven by code).</summary>
+    public bool readPlayerInput = true;
+    /// <summary>How fast the gamepad's right stick turns the view, degrees per second.</summary>
+    public float stickDegreesPerSecond = 120f;
+
+    /// <summary>Extra orbit drag this frame, in mouse units (touch layers and tests write it).</summary>
     public Vector2 orbitInput;
     /// <summary>Zoom this frame (mouse wheel steps, positive closer).</summary>
     public float zoomInput;
@@ -142,8 +147,7 @@ public class DrivingCamera : Component
         if (playerCar == null || cam == null) return;
         var car = playerCar.transform;
         float dt = Time.deltaTime;
-        bool dragging = touchSource?.Invoke() ?? true;
-        Vector2 drag = dragging ? orbitInput : Vector2.Zero;
+        Vector2 drag = PlayerDrag(dt);
 
         Vector3 eye, aim;
         float fov = behindFieldOfView;
@@ -204,6 +208,29 @@ public class DrivingCamera : Component
         cam.fieldOfView = fov;
         _snap = false;
         ClearFrameInput();
+    }
+
+    /// <summary>
+    /// This frame's orbit drag: what <see cref="orbitInput"/> was given, the mouse while its right
+    /// button is held, the finger (or left mouse button) on the empty screen area, the gamepad's right stick.
+    /// </summary>
+    Vector2 PlayerDrag(float dt)
+    {
+        bool touching = touchSource?.Invoke() ?? Input.GetMouseButton(0);
+        var drag = touching || touchSource == null ? orbitInput : Vector2.Zero;
+        if (readPlayerInput)
+        {
+            if (touching && Input.touchCount > touchIndex) drag += Input.GetTouch(touchIndex).deltaPosition * 0.1f;
+            else if (Input.GetMouseButton(1)) drag += new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+            drag += DrivingKeys.Look * (stickDegreesPerSecond / MathF.Max(0.01f, orbitSensitivity) * dt);
+            zoomInput += Input.mouseScrollDelta.Y;
+        }
+        return drag;
+    }
+
+    protected internal override void Update()
+    {
+        if (readPlayerInput && DrivingKeys.Pressed(DrivingAction.CameraCycle)) NextView();
     }
 
     void ClearFrameInput()

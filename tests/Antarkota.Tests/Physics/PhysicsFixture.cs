@@ -9,6 +9,7 @@ internal static class PhysicsFixture
     {
         var engine = new Antarkota.Engine();
         Log.ToConsole = false;
+        Input.Reset();
         return engine;
     }
 

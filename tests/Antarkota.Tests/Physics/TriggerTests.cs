@@ -147,4 +147,31 @@ public class TriggerTests
         Assert.Contains("enter Cone", sensorLog.Events);
         Assert.Contains("enter Cone", busLog.Events);
     }
+
+    sealed class SwitchOffOnEnter : Component
+    {
+        public readonly List<string> Heard = new();
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Heard.Add(other.name);
+            gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_volume_switched_off_by_its_own_handler_hears_nothing_more_that_tick_and_leaves_silently()
+    {
+        var engine = PhysicsFixture.NewEngine();
+        var volume = PhysicsFixture.TriggerBox("Volume", Vector3.Zero, new Vector3(4, 4, 4));
+        var gate = volume.AddComponent<SwitchOffOnEnter>();
+        var (a, _) = PhysicsFixture.KinematicSphere("A", new Vector3(1, 0, 0));
+        var (b, _) = PhysicsFixture.KinematicSphere("B", new Vector3(-1, 0, 0));
+        var aLog = a.AddComponent<TriggerRecorder>();
+        var bLog = b.AddComponent<TriggerRecorder>();
+        engine.Ticks(3);
+        Assert.Single(gate.Heard);
+        // The body whose entry switched the volume off still heard its own enter; the other heard nothing.
+        Assert.Equal(1, aLog.Events.Count + bLog.Events.Count);
+        Assert.DoesNotContain(aLog.Events.Concat(bLog.Events), e => e.StartsWith("exit"));
+    }
 }

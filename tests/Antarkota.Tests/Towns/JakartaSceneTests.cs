@@ -166,4 +166,27 @@ public class JakartaSceneTests
             for (int j = i + 1; j < areas.Count; j++)
                 Assert.False(areas[i].Overlaps(areas[j].Grow(-0.01f)), $"buildings {i} and {j} overlap");
     }
+
+    [Fact]
+    public void The_bus_finds_ground_under_the_streets_kerbs_at_the_pavements_and_walls_at_the_buildings()
+    {
+        Load();
+        Antarkota.Engine.Current.Step(0.02f);
+        Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 10, 100), VectorMath.Down, out var road, 50f));
+        Assert.Equal(0f, road.point.Y, 2);
+        Assert.Equal(LayerMask.Road, road.collider.gameObject.layer);
+        // The Sudirman boulevard's west pavement, between its kerb at 12.4 m and its edge at 17.4 m.
+        Assert.True(Antarkota.Physics.Raycast(new Vector3(-15f, 10, 100), VectorMath.Down, out var pave, 50f));
+        Assert.Equal(TownLayout.KerbHeight, pave.point.Y, 2);
+        Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 5, 100), VectorMath.Left, out var wall, 200f, 1 << LayerMask.Obstacle));
+        Assert.InRange(wall.distance, 12.4f, 60f);
+        // Stops and terminals carry their trigger volumes.
+        foreach (var site in Antarkota.EngineObject.FindObjectsOfType<Qiro_HumanSpawnPoint>())
+        {
+            var stop = site.transform.parent!.gameObject;
+            var box = stop.GetComponent<BoxCollider>()!;
+            Assert.True(box.isTrigger);
+            Assert.Equal(LayerMask.Trigger, stop.layer);
+        }
+    }
 }

@@ -84,4 +84,22 @@ public class DriverControlTests
         engine.Ticks(100);
         Assert.True(car.speed > 5f);
     }
+
+    [Theory]
+    [InlineData(false, false, -0.5f)] // buttons
+    [InlineData(true, false, 0.8f)]   // on-screen steering wheel
+    [InlineData(false, true, -0.3f)]  // tilt
+    public void Player_steers_with_the_chosen_method(bool wheel, bool tilt, float expected)
+    {
+        var engine = VehicleFixture.NewEngine();
+        var bus = VehicleFixture.Bus(engine, Vector3.Zero, testDrives: false);
+        VehicleControls.useSteeringWheel = wheel;
+        VehicleControls.useTiltSteering = tilt;
+        VehicleControls.steerButtons = -0.5f;
+        VehicleControls.steeringWheel = 0.8f;
+        VehicleControls.tilt = -0.3f;
+        engine.Ticks(100);
+        Assert.Equal(expected, bus.car.steerInput, 3);
+        Assert.Equal(MathF.Sign(expected), MathF.Sign(bus.car.frontLeftWheel!.steerAngle));
+    }
 }

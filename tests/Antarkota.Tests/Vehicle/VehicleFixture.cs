@@ -12,6 +12,7 @@ internal static class VehicleFixture
         var engine = new Antarkota.Engine();
         Log.ToConsole = false;
         VehicleControls.Reset();
+        Input.Reset();
         var ground = new GameObject("Ground") { layer = LayerMask.Road };
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);

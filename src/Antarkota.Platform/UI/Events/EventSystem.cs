@@ -8,13 +8,20 @@ namespace Antarkota;
 /// exit, press, release and click, drags (past a small threshold; a drag that starts on a button
 /// inside a scroll list scrolls the list and the button does not click), and the wheel. A press
 /// selects the control under it (an input field takes the keyboard) and deselects the previous one.
-/// Only the primary button drives the widgets. One event system is current at a time: the first
-/// enabled; a scene without one has no UI input.
+/// Only the primary button drives the widgets. One event system is current at a time: the earliest enabled
+/// of those still enabled; a scene without one has no UI input.
 /// </summary>
 public sealed class EventSystem : Component
 {
-    /// <summary>Where pointer and keyboard input come from; the desktop's input layer, or a script in tests.</summary>
-    public static IPointerSource? pointerSource { get; set; }
+    /// <summary>
+    /// Where pointer and keyboard input come from: the game's <see cref="Input"/> unless set otherwise
+    /// (tests script it). Each new engine starts again from <see cref="Input"/>.
+    /// </summary>
+    public static IPointerSource? pointerSource
+    {
+        get => UiState.Current.PointerSource;
+        set => UiState.Current.PointerSource = value;
+    }
 
     /// <summary>Pixels a pressed pointer moves before a drag begins.</summary>
     public float pixelDragThreshold = 10f;
@@ -29,8 +36,8 @@ public sealed class EventSystem : Component
     {
         get
         {
-            var e = UiState.Current.EventSystem;
-            return e != null && !e.IsDestroyed && e.isActiveAndEnabled ? e : null;
+            var list = UiState.Current.EventSystems;
+            return list.Count > 0 ? list[0] : null;
         }
     }
 
@@ -50,11 +57,7 @@ public sealed class EventSystem : Component
     /// <summary>The pointer as handlers last saw it.</summary>
     public PointerEventData pointer => _data;
 
-    protected internal override void OnEnable()
-    {
-        var s = UiState.Current;
-        if (s.EventSystem == null || s.EventSystem.IsDestroyed || !s.EventSystem.isActiveAndEnabled) s.EventSystem = this;
-    }
+    protected internal override void OnEnable() => UiState.Current.EventSystems.Add(this);
 
     protected internal override void OnDisable()
     {
@@ -64,8 +67,7 @@ public sealed class EventSystem : Component
         _data.dragging = false;
         _pressClick = null;
         _hasLastPosition = false;
-        var s = UiState.Current;
-        if (s.EventSystem == this) s.EventSystem = null;
+        UiState.Current.EventSystems.Remove(this);
     }
 
     protected internal override void OnCloned()

@@ -1,0 +1,72 @@
+namespace Antarkota;
+
+/// <summary>
+/// A volume that reports the player's bus entering and leaving it. With <see cref="isfulestation"/>
+/// set it also counts the traffic cars inside, and switches them all off when the bus leaves (so
+/// the lane is clear the next time). Ticket detectors, town detectors, zone spawners and horn
+/// crowds derive from it.
+/// </summary>
+public class Qiro_PlayerDetector : Component
+{
+    public const string PlayerTag = "Player";
+    const float CarSearchRadius = 3f;
+
+    public SceneEvent OnPlayerEnter = new();
+    public SceneEvent OnPlayerExit = new();
+    /// <summary>Editor display only.</summary>
+    public bool showGizmos = true;
+    /// <summary>Traffic cars counted inside.</summary>
+    public List<Qiro_AIWheelDrive> aiInside = new();
+    /// <summary>Whether this volume tracks the traffic cars inside it.</summary>
+    public bool isfulestation;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(PlayerTag))
+        {
+            OnPlayerEnter.Invoke();
+            if (isfulestation)
+            {
+                foreach (var near in Physics.OverlapSphere(transform.position, CarSearchRadius))
+                {
+                    var car = near.GetComponentInParent<Qiro_AIWheelDrive>();
+                    if (car != null && !aiInside.Contains(car))
+                    {
+                        aiInside.Add(car);
+                        Log.Message("Added AI: " + car.name);
+                    }
+                }
+            }
+        }
+        if (!isfulestation) return;
+        var entering = other.GetComponentInParent<Qiro_AIWheelDrive>();
+        if (entering != null && !aiInside.Contains(entering))
+        {
+            aiInside.Add(entering);
+            Log.Message("AI Entered: " + entering.name);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(PlayerTag))
+        {
+            OnPlayerExit.Invoke();
+            ClearAI();
+        }
+        if (!isfulestation) return;
+        var leaving = other.GetComponentInParent<Qiro_AIWheelDrive>();
+        if (leaving != null) aiInside.Remove(leaving);
+    }
+
+    // The cars are switched off, not handed back to the pool.
+    void ClearAI()
+    {
+        if (!isfulestation) return;
+        for (int i = 0; i < aiInside.Count; i++) aiInside[i].gameObject.SetActive(false);
+        aiInside.Clear();
+    }
+
+    /// <summary>Wired in scenes to note what a volume saw.</summary>
+    public void DebugLog(string text) => Log.Message(text);
+}
