@@ -11,6 +11,7 @@ public static class Program
         ("engine", EngineBench.Run),
         ("store", StoreBench.Run),
         ("vehicle", VehicleBench.Run),
+        ("drawfloor", DrawFloorBench.Run),
     };
 
     public static int Main(string[] args)

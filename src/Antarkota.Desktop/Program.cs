@@ -1,10 +1,77 @@
-namespace Antarkota.Desktop;
+namespace Antarkota;
 
+/// <summary>
+/// <c>antarkota</c>: reads the command line, refuses what it cannot do with a one-line message and
+/// exit code 2 (unknown options or scenes, a window without a display), then runs the game.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("antarkota: the window is not built yet");
-        return 0;
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"antarkota: {error}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.ExportSoundsDir != null)
+        {
+            return SoundExport.WriteAll(options.ExportSoundsDir);
+        }
+
+        var engine = new Engine();
+        RegisterScenes();
+
+        string scene = options.Scene ?? DefaultScene(options.SkipIntro);
+        if (!SceneManager.Exists(scene))
+        {
+            Console.Error.WriteLine($"antarkota: unknown scene '{scene}' (known: {string.Join(", ", SceneManager.KnownSceneNames)})");
+            return 2;
+        }
+
+        // raylib crashes the whole process when it opens a window without a display, so check first.
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("antarkota: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+                                    "run with --headless, or in a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" antarkota ...");
+            return 2;
+        }
+
+        // The profile and settings open before any scene reads them, whatever scene starts.
+        Profile profile;
+        try { profile = Profile.Open(engine, options.DataDir); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"antarkota: {e.Message}");
+            return 3;
+        }
+        using (profile) return new GameHost(options, engine, scene).Run();
     }
+
+    static void RegisterScenes()
+    {
+        // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
+        ShowcaseScene.Register();
+        TestTrackScene.Register();
+        JakartaTown.Register();
+    }
+
+    /// <summary>The first scene of the build list (the one after the splash when skipping the intro), else the showcase.</summary>
+    static string DefaultScene(bool skipIntro)
+    {
+        int count = SceneManager.sceneCountInBuildSettings;
+        if (count == 0) return ShowcaseScene.Name;
+        // The known names list the build list first, in its order.
+        return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
+    }
+
+    internal static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -14,14 +14,18 @@ public sealed class Material
     public bool unlit;
     /// <summary>Light it gives off regardless of the sun (lit lamps, indicator bulbs).</summary>
     public Color emission = Color.Black;
+    /// <summary>Adds its colour onto what is behind (glows, beams, flashes) instead of covering it.</summary>
+    public bool additive;
+    /// <summary>Both sides of each triangle are drawn (flags, leaves, thin panels).</summary>
+    public bool doubleSided;
 
-    public bool IsTransparent => color.a < 0.999f;
+    public bool IsTransparent => additive || color.a < 0.999f;
 
     public Material(string name, Color color) { this.name = name; this.color = color; }
     public Material(Material other)
     {
         name = other.name; color = other.color; mainTexture = other.mainTexture;
         mainTextureOffset = other.mainTextureOffset; mainTextureScale = other.mainTextureScale;
-        unlit = other.unlit; emission = other.emission;
+        unlit = other.unlit; emission = other.emission; additive = other.additive; doubleSided = other.doubleSided;
     }
 }

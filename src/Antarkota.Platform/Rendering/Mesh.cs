@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Antarkota;
 
-/// <summary>Triangle mesh data: positions, normals, texture coordinates, optional vertex colours, indices.</summary>
+/// <summary>
+/// Triangle mesh data: positions, normals, texture coordinates, optional vertex colours, indices.
+/// Front faces wind clockwise seen from the front, so the plain cross product (b - a) x (c - a)
+/// of a triangle points out of it. Call <see cref="MarkChanged"/> after editing the arrays.
+/// </summary>
 public sealed class Mesh
 {
     public string name { get; set; } = "";
@@ -16,13 +20,36 @@ public sealed class Mesh
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 
+    int _boundsVersion = -1;
+    Vector3 _boundsMin, _boundsMax;
+
+    /// <summary>Axis-aligned bounds of the vertices, cached until the next <see cref="MarkChanged"/>.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {
-        if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-        Vector3 min = vertices[0], max = vertices[0];
-        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-        return (min, max);
+        if (_boundsVersion == Version && _boundsVersion >= 0) return (_boundsMin, _boundsMax);
+        if (vertices.Length == 0) { _boundsMin = _boundsMax = Vector3.Zero; }
+        else
+        {
+            Vector3 min = vertices[0], max = vertices[0];
+            foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+            _boundsMin = min; _boundsMax = max;
+        }
+        _boundsVersion = Version;
+        return (_boundsMin, _boundsMax);
+    }
+
+    /// <summary>Smooth normals from the triangles (area-weighted), for meshes built without them.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            Vector3 face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += face; n[b] += face; n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = VectorMath.NormalizedOrZero(n[i]);
+        normals = n;
+        MarkChanged();
     }
 }
-
-public enum PrimitiveType { Custom, Cube, Cylinder, Sphere, Plane, Capsule, Quad }

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Antarkota;
+
+/// <summary>
+/// Runs the game: the engine's frame loop in a raylib window (3D views, then the UI, then the
+/// frame goes to the screen), or the same loop headless with every frame advancing 1/60 s as fast
+/// as the machine allows. Quits on the window's close button, <see cref="Engine.Quit"/>, Ctrl+C,
+/// or after <c>--frames</c>.
+/// </summary>
+public sealed class GameHost
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    const float FixedFrame = 1f / 60f;
+
+    readonly LaunchOptions _options;
+    readonly Engine _engine;
+    readonly string _scene;
+    readonly FrameStats _stats;
+    readonly int _warmup;
+
+    public GameHost(LaunchOptions options, Engine engine, string scene)
+    {
+        _options = options;
+        _engine = engine;
+        _scene = scene;
+        int frames = options.Frames ?? 0;
+        _stats = new FrameStats(Math.Max(frames, 1024));
+        // The first frames compile shaders and upload the town; they say nothing about the running cost.
+        _warmup = frames > 0 ? Math.Min(60, frames / 10) : 60;
+    }
+
+    public int Run() => _options.Headless ? RunHeadless() : RunWindowed();
+
+    int RunHeadless()
+    {
+        using var cancel = QuitOnCtrlC();
+        DesktopAudio.Start(_engine, headless: true);
+        SceneManager.LoadScene(_scene);
+        int frames = _options.Frames ?? int.MaxValue;
+        long last = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < frames && !_engine.QuitRequested; frame++)
+        {
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            _engine.Step(FixedFrame);
+            Record(frame, ref last, allocBefore);
+        }
+        return Finish(0);
+    }
+
+    int RunWindowed()
+    {
+        using var cancel = QuitOnCtrlC();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The bench measures what a frame costs, so it does not wait for the display's refresh.
+        var flags = ConfigFlags.ResizableWindow | (_options.Bench ? 0 : ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, ContentInfo.GameName);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("antarkota: the window could not be opened (is OpenGL 3.3 available?)");
+            return 1;
+        }
+        int exit = 0;
+        SceneRenderer? renderer = null;
+        try
+        {
+            Raylib.SetWindowMinSize(640, 360);
+            // Esc is the game's back key, not a way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+
+            DesktopAudio.Start(_engine, headless: false);
+            _engine.AddSystem(new InputSystem(new RaylibInputBackend()));
+            UiPainter.Initialize();
+            UiPainter.RenderTextureIds = rt => GpuTextures.TryGetRenderTexture(rt, out var t) ? t.Id : 0u;
+            // The UI needs one event system; it is kept across scene loads.
+            EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
+
+            renderer = new SceneRenderer();
+            SceneManager.LoadScene(_scene);
+
+            int frames = _options.Frames ?? int.MaxValue;
+            bool fixedStep = _options.Frames.HasValue;
+            bool shotTaken = false;
+            long last = Stopwatch.GetTimestamp();
+            long previous = last;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                if (Raylib.WindowShouldClose() || _engine.QuitRequested) break;
+                long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+                long now = Stopwatch.GetTimestamp();
+                float dt = fixedStep ? FixedFrame : (float)Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, 0.25);
+                previous = now;
+
+                // Input: raylib gathered this frame's keys, mouse and pads in the last EndDrawing; the
+                // input backend, an engine system, copies them into the input layer in its BeginFrame.
+                _engine.Step(dt);
+                HelpOverlay.Update();
+
+                Raylib.BeginDrawing();
+                DrawFrame(renderer);
+                if (frame == frames - 1 && _options.Screenshot != null)
+                {
+                    shotTaken = true;
+                    if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
+                }
+                Raylib.EndDrawing();
+                Record(frame, ref last, allocBefore);
+            }
+
+            // Closed early (or no frame count): the screenshot is of one more frame of the final state.
+            if (_options.Screenshot != null && !shotTaken)
+            {
+                Raylib.BeginDrawing();
+                DrawFrame(renderer);
+                if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
+                Raylib.EndDrawing();
+            }
+            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws in the last frame");
+        }
+        finally
+        {
+            renderer?.Dispose();
+            UiPainter.Shutdown();
+            DesktopAudio.Stop();
+            Raylib.CloseWindow();
+        }
+        return Finish(exit);
+    }
+
+    /// <summary>The 3D views, then the canvases over them, then the help panel over everything.</summary>
+    static void DrawFrame(SceneRenderer renderer)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        renderer.Render(w, h);
+        UiPainter.Paint(w, h);
+        HelpOverlay.Draw(w, h);
+    }
+
+    void Record(int frame, ref long last, long allocBefore)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (frame >= _warmup)
+            _stats.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+        last = now;
+    }
+
+    int Finish(int exit)
+    {
+        if (_options.Bench)
+        {
+            Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
+            Console.WriteLine(_stats.FrameLine());
+            Console.WriteLine(_stats.AllocLine());
+        }
+        return exit;
+    }
+
+    IDisposable QuitOnCtrlC()
+    {
+        ConsoleCancelEventHandler handler = (_, e) => { e.Cancel = true; _engine.Quit(); };
+        Console.CancelKeyPress += handler;
+        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
+    }
+
+    sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}

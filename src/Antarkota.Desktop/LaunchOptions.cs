@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Antarkota;
+
+/// <summary>The command line of <c>antarkota</c>, parsed. <see cref="Parse"/> returns an error line instead of throwing.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public bool SkipIntro { get; private set; }
+    /// <summary>Quit after this many frames (each then advances a fixed 1/60 s, so runs repeat exactly).</summary>
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Bench { get; private set; }
+    public string? ExportSoundsDir { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    /// <summary>Developer aids (accepted now, used by later tools).</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Lets the bus drive itself (accepted now, used by later tools).</summary>
+    public bool Autodrive { get; private set; }
+
+    public const string Usage =
+        """
+        usage: antarkota [options]
+          --data-dir DIR       keep the profile, settings and log in DIR
+          --scene NAME         start in the scene NAME (for example Showcase)
+          --skip-intro         skip the splash and start at the lobby
+          --frames N           quit after N frames; each frame then advances exactly 1/60 s
+          --screenshot FILE    write a PNG of the last frame to FILE (needs a window)
+          --bench              print frame ms: median=… p95=… max=… fps=… at exit
+          --export-sounds DIR  write every synthesised sound to DIR as a WAV file, then exit
+          --headless           run the game loop without a window or sound, 1/60 s per frame
+          --dev                developer aids
+          --autodrive          let the bus drive itself
+          --help               show this list
+        Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
+        xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds")
+            {
+                if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{a} needs a value";
+                    return null;
+                }
+                string v = args[++i];
+                switch (a)
+                {
+                    case "--data-dir": o.DataDir = v; break;
+                    case "--scene": o.Scene = v; break;
+                    case "--screenshot": o.Screenshot = v; break;
+                    case "--export-sounds": o.ExportSoundsDir = v; break;
+                    default:
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                        {
+                            error = $"--frames needs a whole number above 0, not '{v}'";
+                            return null;
+                        }
+                        o.Frames = frames;
+                        break;
+                }
+                continue;
+            }
+            switch (a)
+            {
+                case "--skip-intro": o.SkipIntro = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--dev": o.Dev = true; break;
+                case "--autodrive": o.Autodrive = true; break;
+                default:
+                    error = $"unknown option '{a}' (try --help)";
+                    return null;
+            }
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            error = "--screenshot needs a window; leave out --headless (use xvfb-run where there is no display)";
+            return null;
+        }
+        return o;
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Antarkota;
+
+/// <summary>
+/// The shader every surface is drawn with: texture x colour x vertex colour, lit by the sun
+/// (Lambert), a hemisphere ambient (sky above, ground below) and up to <see cref="MaxLights"/>
+/// point and spot lights, plus emission, then exponential-squared distance fog. Unlit surfaces
+/// skip the lighting but still fog; two-sided ones are lit on whichever side faces the light.
+/// It comes in variants (static batch or not, how many lights), each with the raylib material
+/// that carries it; a view picks its light count once, then <see cref="Use"/> switches variant.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxLights = 8;
+    static readonly int[] LightVariants = { 0, 1, 2, 4, 8 };
+
+    const string VertexSource = """
+        #version 330
+        //DEFINES
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform int unlit;
+        uniform int twoSided;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientMid;
+        uniform vec3 ambientSlope;
+        uniform vec3 cameraPos;
+        uniform vec4 fogColorDensity;
+        uniform vec4 lightPosRange[LIGHTS > 0 ? LIGHTS : 1];
+        uniform vec4 lightColor[LIGHTS > 0 ? LIGHTS : 1];
+        uniform vec4 lightSpot[LIGHTS > 0 ? LIGHTS : 1];
+        out vec2 fragUV;
+        out vec4 fragTint;
+        out float fragFog;
+        float facing(float d) { return twoSided == 1 ? abs(d) : max(d, 0.0); }
+        vec3 pointLight(int i, vec3 pos, vec3 n)
+        {
+            vec3 d = lightPosRange[i].xyz - pos;
+            float dist = length(d);
+            vec3 l = d / max(dist, 0.0001);
+            float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+            att *= att;
+            if (lightSpot[i].w > -1.5)
+                att *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.35), dot(-l, lightSpot[i].xyz));
+            return lightColor[i].rgb * att * (0.3 + 0.7 * facing(dot(n, l)));
+        }
+        void main()
+        {
+        #if STATIC_BATCH
+            // Static batches are already in world space with unit normals.
+            vec3 pos = vertexPosition;
+            vec3 n = vertexNormal;
+        #else
+            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+            fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                float up = twoSided == 1 ? abs(n.y) : n.y;
+                light = ambientMid + ambientSlope * up + sunColor * facing(dot(n, sunDir));
+            #if LIGHTS > 0
+                for (int i = 0; i < LIGHTS; i++) light += pointLight(i, pos, n);
+            #endif
+            }
+            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
+            vec3 d = pos - cameraPos;
+            fragFog = exp2(-dot(d, d) * fogColorDensity.w);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragUV;
+        in vec4 fragTint;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec4 fogColorDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragUV) * baseColor * fragTint;
+            finalColor = vec4(mix(fogColorDensity.rgb, albedo.rgb + emission, fragFog), albedo.a);
+        }
+        """;
+
+    sealed class Variant
+    {
+        public Shader Shader;
+        public RlMaterial Material;
+        public int UvTransform, BaseColor, Emission, Unlit, TwoSided, SunDir, SunColor, AmbientMid, AmbientSlope,
+            CameraPos, Fog, LightPos, LightColor, LightSpot;
+        public int ViewStamp = -1;
+    }
+
+    readonly Variant?[,] _variants = new Variant?[2, LightVariants.Length];
+    Variant _current = null!;
+    int _viewStamp;
+    int _lightVariant;
+    int _lightCount;
+
+    // This view's scene values, uploaded into each variant the first time the view uses it.
+    Vector3 _towardSun, _sunLight, _ambientMid, _ambientSlope, _cameraPos;
+    Vector4 _fog;
+    readonly Vector4[] _lightPosRange = new Vector4[MaxLights];
+    readonly Vector4[] _lightColors = new Vector4[MaxLights];
+    readonly Vector4[] _lightSpots = new Vector4[MaxLights];
+
+    public LitShader()
+    {
+        // Compile the daytime ones now so a failure shows at start, not on the first lamp at dusk.
+        _current = Get(true, 0);
+        Get(false, 0);
+    }
+
+    /// <summary>The material to draw with, for the current view and the chosen variant.</summary>
+    public RlMaterial Material => _current.Material;
+
+    /// <summary>Starts a view: sun, ambient, fog, and the nearby lights (position, range, colour x intensity, spot axis and cone).</summary>
+    public void BeginView(Vector3 towardSun, Vector3 sunLight, Color ambientSky, Color ambientGround, Vector3 cameraPos,
+        bool fog, Color fogColor, float fogDensity, ReadOnlySpan<Light> lights)
+    {
+        _viewStamp++;
+        _towardSun = towardSun;
+        _sunLight = sunLight;
+        // The hemisphere blend mix(ground, sky, n.y / 2 + 1/2), as mid + slope x n.y.
+        Vector3 sky = RaylibConvert.Rgb(ambientSky), ground = RaylibConvert.Rgb(ambientGround);
+        _ambientMid = (sky + ground) * 0.5f;
+        _ambientSlope = (sky - ground) * 0.5f;
+        _cameraPos = cameraPos;
+        _fog = FogVector(fog, fogColor, fogDensity);
+        _lightCount = Math.Min(lights.Length, MaxLights);
+        _lightVariant = 0;
+        while (LightVariants[_lightVariant] < _lightCount) _lightVariant++;
+        int slots = LightVariants[_lightVariant];
+        for (int i = 0; i < slots; i++)
+        {
+            if (i >= _lightCount)
+            {
+                // Padding for the variant's fixed count: a light that reaches nothing.
+                _lightPosRange[i] = new Vector4(0f, -1e6f, 0f, 0.01f);
+                _lightColors[i] = Vector4.Zero;
+                _lightSpots[i] = new Vector4(0, 0, 0, -2f);
+                continue;
+            }
+            var l = lights[i];
+            _lightPosRange[i] = new Vector4(l.transform.position, MathF.Max(l.range, 0.01f));
+            _lightColors[i] = new Vector4(RaylibConvert.Rgb(l.color) * l.intensity, 1f);
+            _lightSpots[i] = l.type == LightType.Spot
+                ? new Vector4(l.transform.forward, MathF.Cos(Mathf.Clamp(l.spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad))
+                : new Vector4(0, 0, 0, -2f);
+        }
+    }
+
+    /// <summary>Switches to the static-batch or the moving-object variant for this view's light count.</summary>
+    public void Use(bool staticBatch)
+    {
+        var v = Get(staticBatch, _lightVariant);
+        _current = v;
+        if (v.ViewStamp == _viewStamp) return;
+        v.ViewStamp = _viewStamp;
+        Raylib.SetShaderValue(v.Shader, v.SunDir, _towardSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.SunColor, _sunLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.AmbientMid, _ambientMid, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.AmbientSlope, _ambientSlope, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.CameraPos, _cameraPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.Fog, _fog, ShaderUniformDataType.Vec4);
+        int slots = LightVariants[_lightVariant];
+        if (slots == 0) return;
+        Raylib.SetShaderValueV(v.Shader, v.LightPos, _lightPosRange.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
+        Raylib.SetShaderValueV(v.Shader, v.LightColor, _lightColors.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
+        Raylib.SetShaderValueV(v.Shader, v.LightSpot, _lightSpots.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
+    }
+
+    /// <summary>Fog for the current variant only (glowing surfaces fade to black, not to the fog's colour).</summary>
+    public void SetFog(bool on, Color color, float density) =>
+        Raylib.SetShaderValue(_current.Shader, _current.Fog, FogVector(on, color, density), ShaderUniformDataType.Vec4);
+
+    /// <summary>This view's own fog again, after <see cref="SetFog"/>.</summary>
+    public void RestoreFog() => Raylib.SetShaderValue(_current.Shader, _current.Fog, _fog, ShaderUniformDataType.Vec4);
+
+    // exp(-(density x d)^2) = exp2(-d^2 x density^2 / ln 2), so the shader needs no square root.
+    static Vector4 FogVector(bool on, Color c, float density) =>
+        new(c.r, c.g, c.b, on ? density * density / MathF.Log(2f) : 0f);
+
+    /// <summary>A surface: its texture (the white one when none), tint, tiling and offset, emission, whether it is lit and two-sided.</summary>
+    public void SetSurface(Raylib_cs.Texture2D texture, Color tint, Vector2 tiling, Vector2 offset, Color emission, bool unlit, bool twoSided)
+    {
+        var v = _current;
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.SetShaderValue(v.Shader, v.BaseColor, RaylibConvert.Rgba(tint), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(v.Shader, v.UvTransform, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(v.Shader, v.Emission, RaylibConvert.Rgb(emission), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(v.Shader, v.Unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(v.Shader, v.TwoSided, twoSided ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    Variant Get(bool staticBatch, int lightVariant)
+    {
+        ref var slot = ref _variants[staticBatch ? 1 : 0, lightVariant];
+        if (slot != null) return slot;
+        string defines = $"#define STATIC_BATCH {(staticBatch ? 1 : 0)}\n#define LIGHTS {LightVariants[lightVariant]}";
+        var shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("//DEFINES", defines), FragmentSource);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed).");
+        var v = new Variant
+        {
+            Shader = shader,
+            Material = Raylib.LoadMaterialDefault(),
+            UvTransform = Raylib.GetShaderLocation(shader, "uvTransform"),
+            BaseColor = Raylib.GetShaderLocation(shader, "baseColor"),
+            Emission = Raylib.GetShaderLocation(shader, "emission"),
+            Unlit = Raylib.GetShaderLocation(shader, "unlit"),
+            TwoSided = Raylib.GetShaderLocation(shader, "twoSided"),
+            SunDir = Raylib.GetShaderLocation(shader, "sunDir"),
+            SunColor = Raylib.GetShaderLocation(shader, "sunColor"),
+            AmbientMid = Raylib.GetShaderLocation(shader, "ambientMid"),
+            AmbientSlope = Raylib.GetShaderLocation(shader, "ambientSlope"),
+            CameraPos = Raylib.GetShaderLocation(shader, "cameraPos"),
+            Fog = Raylib.GetShaderLocation(shader, "fogColorDensity"),
+            LightPos = Raylib.GetShaderLocation(shader, "lightPosRange"),
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
+            LightSpot = Raylib.GetShaderLocation(shader, "lightSpot"),
+        };
+        v.Material.Shader = shader;
+        slot = v;
+        return v;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _variants)
+            if (v != null) Raylib.UnloadShader(v.Shader);
+    }
+}

@@ -1,0 +1,422 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Antarkota;
+
+/// <summary>
+/// Draws the render world of the running engine. Cameras with a target texture draw first (a
+/// minimap), then the screen cameras by depth. Each view: clear (or the sky), opaque surfaces
+/// (static batches, then moving renderers, each culled against the view), then everything
+/// see-through back to front (transparent and glowing materials, spot-light beams, projector
+/// pools), then particles. Nothing is searched or allocated per frame once the scene has settled.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // raylib's rlgl names for which faces to cull: our front faces wind clockwise, which GL calls
+    // back faces, so the faces to drop are the ones GL calls front.
+    const int CullGlFront = 0, CullGlBack = 1;
+    const int SweepEvery = 600;
+
+    sealed class BatchGpu
+    {
+        public int Version = -1;
+        public readonly List<RlMesh> Parts = new();
+        public Vector3 Min, Max;
+        public int LastSeenFrame;
+    }
+
+    struct SeeThrough
+    {
+        public Material Material;
+        public RlMesh Mesh;
+        public Matrix4x4 Model;
+    }
+
+    readonly LitShader _lit;
+    readonly SkyRenderer _sky;
+    readonly ParticleRenderer _particles;
+    readonly GpuMeshes _meshes = new();
+    readonly Dictionary<StaticBatch, BatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
+    readonly List<StaticBatch> _staleBatches = new();
+    readonly List<Camera> _targetCams = new();
+    readonly List<Camera> _screenCams = new();
+    readonly Light[] _nearLights = new Light[LitShader.MaxLights];
+    readonly float[] _nearScores = new float[LitShader.MaxLights];
+    SeeThrough[] _seeThrough = new SeeThrough[64];
+    float[] _seeThroughKeys = new float[64];
+    int _seeThroughCount;
+    readonly Mesh _beamCone, _groundQuad;
+    readonly Material _beamMaterial = new("Light beam", Color.White) { unlit = true, additive = true, doubleSided = true };
+    readonly Material _poolMaterial = new("Projector pool", Color.White) { unlit = true, additive = true };
+    Material? _lastSurface;
+    int _frame;
+
+    /// <summary>Mesh draws issued in the last frame (all views).</summary>
+    public int DrawCalls { get; private set; }
+
+    public SceneRenderer()
+    {
+        _lit = new LitShader();
+        _sky = new SkyRenderer();
+        _particles = new ParticleRenderer();
+        _beamCone = BeamCone(20);
+        _groundQuad = GroundQuad();
+    }
+
+    /// <summary>Draws every camera's view; call between BeginDrawing and the UI.</summary>
+    public void Render(int screenWidth, int screenHeight)
+    {
+        _frame++;
+        DrawCalls = 0;
+        Camera.ScreenWidth = Math.Max(1, screenWidth);
+        Camera.ScreenHeight = Math.Max(1, screenHeight);
+        var world = RenderWorld.Current;
+        SyncBatches(world);
+
+        _targetCams.Clear();
+        _screenCams.Clear();
+        var cams = world.Cameras;
+        for (int i = 0; i < cams.Count; i++) (cams[i].targetTexture != null ? _targetCams : _screenCams).Add(cams[i]);
+        SortByDepth(_targetCams);
+        SortByDepth(_screenCams);
+
+        for (int i = 0; i < _targetCams.Count; i++)
+        {
+            var cam = _targetCams[i];
+            var target = GpuTextures.Target(cam.targetTexture!);
+            Raylib.BeginTextureMode(target);
+            DrawView(world, cam, cam.targetTexture!.width, cam.targetTexture.height, clearAnyway: true);
+            Raylib.EndTextureMode();
+        }
+
+        if (_screenCams.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < _screenCams.Count; i++) DrawView(world, _screenCams[i], screenWidth, screenHeight, clearAnyway: i == 0);
+
+        if (_frame % SweepEvery == 0) Sweep();
+    }
+
+    void DrawView(RenderWorld world, Camera cam, int width, int height, bool clearAnyway)
+    {
+        var sky = world.Sky;
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox when sky != null:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(sky.HorizonColor));
+                break;
+            case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                if (clearAnyway) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.backgroundColor));
+                else GlNative.ClearDepth();
+                break;
+            default:
+                if (clearAnyway) Raylib.ClearBackground(RaylibConvert.ToRaylib(cam.backgroundColor));
+                break;
+        }
+
+        var camPos = cam.transform.position;
+        var view = cam.worldToCameraMatrix;
+        var proj = cam.Projection(height > 0 ? width / (float)height : 1f);
+        var frustum = Frustum.FromViewProjection(view * proj);
+        int mask = cam.cullingMask;
+
+        // BeginMode3D saves raylib's 2D matrices for EndMode3D; ours replace its camera right after.
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f });
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(proj));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+
+        if (cam.clearFlags == CameraClearFlags.Skybox && sky != null) _sky.Draw(sky, camPos, cam.farClipPlane, Time.time);
+
+        SetSceneLighting(world, camPos);
+        _seeThroughCount = 0;
+        Rlgl.SetCullFace(CullGlFront);
+
+        // Opaque: static batches, then moving renderers.
+        UseVariant(staticBatch: true);
+        var batches = world.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if ((mask & (1 << batch.layer)) == 0 || !_batches.TryGetValue(batch, out var gpu) || gpu.Parts.Count == 0) continue;
+            if (!frustum.Intersects(gpu.Min, gpu.Max)) continue;
+            var center = (gpu.Min + gpu.Max) * 0.5f;
+            for (int p = 0; p < gpu.Parts.Count; p++)
+            {
+                if (batch.material.IsTransparent) AddSeeThrough(batch.material, gpu.Parts[p], Matrix4x4.Identity, Vector3.DistanceSquared(center, camPos));
+                else DrawSurface(batch.material, gpu.Parts[p], Matrix4x4.Identity);
+            }
+        }
+
+        UseVariant(staticBatch: false);
+        var dynamic = world.DynamicRenderers;
+        for (int i = 0; i < dynamic.Count; i++)
+        {
+            var r = dynamic[i];
+            var mesh = r.mesh;
+            var mat = r.material;
+            if (mesh == null || mat == null || mesh.vertices.Length == 0 || (mask & (1 << r.gameObject.layer)) == 0) continue;
+            var model = r.transform.localToWorldMatrix;
+            var (lmin, lmax) = mesh.Bounds();
+            var (min, max) = MeshRenderer.TransformBounds(lmin, lmax, model);
+            if (!frustum.Intersects(min, max)) continue;
+            var gpuMesh = _meshes.Get(mesh, _frame);
+            if (mat.IsTransparent) AddSeeThrough(mat, gpuMesh, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+            else DrawSurface(mat, gpuMesh, model);
+        }
+
+        AddBeamsAndPools(world, camPos, mask, frustum);
+        DrawSeeThrough();
+
+        Rlgl.SetCullFace(CullGlBack);
+        _particles.Draw(world.ParticleSystems, camPos, cam.transform.right, cam.transform.up, mask);
+        Raylib.EndMode3D();
+    }
+
+    void SetSceneLighting(RenderWorld world, Vector3 camPos)
+    {
+        Light? sun = RenderSettings.sun is { } s && s.isActiveAndEnabled ? s : null;
+        var lights = world.Lights;
+        if (sun == null)
+            for (int i = 0; i < lights.Count; i++)
+                if (lights[i].type == LightType.Directional) { sun = lights[i]; break; }
+        Vector3 towardSun = sun != null ? -sun.transform.forward : Vector3.UnitY;
+        Vector3 sunLight = sun != null ? RaylibConvert.Rgb(sun.color) * sun.intensity : Vector3.Zero;
+
+        // The nearest few point and spot lights (by distance to the edge of their reach) light the view.
+        int n = 0;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
+            float score = MathF.Max(0f, Vector3.Distance(l.transform.position, camPos) - l.range);
+            if (score > 200f) continue;
+            int at;
+            if (n < _nearLights.Length) at = n++;
+            else if (score < _nearScores[n - 1]) at = n - 1;
+            else continue;
+            while (at > 0 && _nearScores[at - 1] > score)
+            {
+                _nearLights[at] = _nearLights[at - 1];
+                _nearScores[at] = _nearScores[at - 1];
+                at--;
+            }
+            _nearLights[at] = l;
+            _nearScores[at] = score;
+        }
+        _lit.BeginView(towardSun, sunLight, RenderSettings.ambientSkyColor, RenderSettings.ambientGroundColor, camPos,
+            RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogDensity, _nearLights.AsSpan(0, n));
+        Array.Clear(_nearLights);
+    }
+
+    void UseVariant(bool staticBatch)
+    {
+        _lit.Use(staticBatch);
+        _lastSurface = null;
+    }
+
+    void DrawSurface(Material mat, RlMesh mesh, in Matrix4x4 model)
+    {
+        if (!ReferenceEquals(mat, _lastSurface))
+        {
+            var tex = mat.mainTexture != null ? GpuTextures.Get(mat.mainTexture) : GpuTextures.White;
+            _lit.SetSurface(tex, mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
+            _lastSurface = mat;
+        }
+        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, _lit.Material, RaylibConvert.ToRaylib(model));
+        if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    void AddSeeThrough(Material mat, RlMesh mesh, in Matrix4x4 model, float distanceSquared)
+    {
+        if (_seeThroughCount == _seeThrough.Length)
+        {
+            Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
+            Array.Resize(ref _seeThroughKeys, _seeThroughKeys.Length * 2);
+        }
+        _seeThrough[_seeThroughCount] = new SeeThrough { Material = mat, Mesh = mesh, Model = model };
+        // Sorting ascending on the negated distance draws the farthest first.
+        _seeThroughKeys[_seeThroughCount] = -distanceSquared;
+        _seeThroughCount++;
+    }
+
+    void DrawSeeThrough()
+    {
+        if (_seeThroughCount == 0) return;
+        Array.Sort(_seeThroughKeys, _seeThrough, 0, _seeThroughCount);
+        UseVariant(staticBatch: false);
+        Rlgl.DisableDepthMask();
+        bool additive = false;
+        for (int i = 0; i < _seeThroughCount; i++)
+        {
+            ref var item = ref _seeThrough[i];
+            if (item.Material.additive != additive)
+            {
+                additive = item.Material.additive;
+                Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+                // Fog fades added light to nothing rather than toward the fog's colour.
+                if (additive) _lit.SetFog(RenderSettings.fog, Color.Black, RenderSettings.fogDensity);
+                else _lit.RestoreFog();
+            }
+            DrawSurface(item.Material, item.Mesh, item.Model);
+        }
+        if (additive)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            _lit.RestoreFog();
+        }
+        Rlgl.EnableDepthMask();
+        Array.Clear(_seeThrough, 0, _seeThroughCount);
+    }
+
+    void AddBeamsAndPools(RenderWorld world, Vector3 camPos, int mask, in Frustum frustum)
+    {
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type != LightType.Spot || !l.drawBeam || l.intensity <= 0f || (mask & (1 << l.gameObject.layer)) == 0) continue;
+            float radius = MathF.Tan(Mathf.Clamp(l.spotAngle, 1f, 170f) * 0.5f * Mathf.Deg2Rad) * l.range;
+            var model = Matrix4x4.CreateScale(radius, radius, l.range) * Matrix4x4.CreateFromQuaternion(l.transform.rotation) *
+                        Matrix4x4.CreateTranslation(l.transform.position);
+            var (min, max) = MeshRenderer.TransformBounds(new Vector3(-1, -1, 0), new Vector3(1, 1, 1), model);
+            if (!frustum.Intersects(min, max)) continue;
+            // Each beam needs its own tint, so it gets its own material object, kept on the light's slot.
+            var mat = BeamMaterialFor(i, l);
+            AddSeeThrough(mat, _meshes.Get(_beamCone, _frame), model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+        }
+
+        var projectors = world.Projectors;
+        for (int i = 0; i < projectors.Count; i++)
+        {
+            var p = projectors[i];
+            if (p.material == null || (mask & (1 << p.gameObject.layer)) == 0) continue;
+            if (!PoolPose(p, out var model)) continue;
+            var (min, max) = MeshRenderer.TransformBounds(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), model);
+            if (!frustum.Intersects(min, max)) continue;
+            var mat = PoolMaterialFor(i, p.material);
+            AddSeeThrough(mat, _meshes.Get(_groundQuad, _frame), model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+        }
+    }
+
+    /// <summary>Where the projector's pool of light lies: on the ground under its root object, along its forward ray.</summary>
+    static bool PoolPose(Projector p, out Matrix4x4 model)
+    {
+        model = Matrix4x4.Identity;
+        var pos = p.transform.position;
+        var f = p.transform.forward;
+        float ground = p.transform.root.position.Y + 0.03f;
+        float drop = pos.Y - ground;
+        if (f.Y > -0.02f || drop <= 0f) return false;
+        float t = MathF.Min(drop / -f.Y, p.farClipPlane);
+        var hit = pos + f * t;
+        hit.Y = ground;
+        float halfFov = Mathf.Clamp(p.fieldOfView, 1f, 170f) * 0.5f * Mathf.Deg2Rad;
+        float across = p.orthographic ? p.orthographicSize * 2f * p.aspectRatio : 2f * MathF.Tan(halfFov) * t * p.aspectRatio;
+        float along = (p.orthographic ? p.orthographicSize * 2f : 2f * MathF.Tan(halfFov) * t) / MathF.Max(-f.Y, 0.2f);
+        var flat = new Vector3(f.X, 0f, f.Z);
+        var yaw = flat.LengthSquared() > 1e-6f ? VectorMath.LookRotation(flat) : Quaternion.Identity;
+        model = Matrix4x4.CreateScale(across, 1f, along) * Matrix4x4.CreateFromQuaternion(yaw) * Matrix4x4.CreateTranslation(hit);
+        return true;
+    }
+
+    readonly List<Material> _beamMaterials = new();
+    readonly List<Material> _poolMaterials = new();
+
+    Material BeamMaterialFor(int slot, Light l)
+    {
+        while (_beamMaterials.Count <= slot) _beamMaterials.Add(new Material(_beamMaterial));
+        var m = _beamMaterials[slot];
+        m.color = (l.color * Mathf.Clamp01(l.beamAlpha * MathF.Min(l.intensity, 2f))) with { a = 1f };
+        return m;
+    }
+
+    Material PoolMaterialFor(int slot, Material source)
+    {
+        while (_poolMaterials.Count <= slot) _poolMaterials.Add(new Material(_poolMaterial));
+        var m = _poolMaterials[slot];
+        m.color = source.color;
+        m.mainTexture = source.mainTexture ?? _particles.SoftDot;
+        m.mainTextureScale = Vector2.One;
+        m.mainTextureOffset = Vector2.Zero;
+        return m;
+    }
+
+    void SyncBatches(RenderWorld world)
+    {
+        var batches = world.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!_batches.TryGetValue(batch, out var gpu)) { gpu = new BatchGpu(); _batches[batch] = gpu; }
+            gpu.LastSeenFrame = _frame;
+            if (gpu.Version == batch.Version) continue;
+            foreach (var part in gpu.Parts) Raylib.UnloadMesh(part);
+            gpu.Parts.Clear();
+            foreach (var merged in batch.BuildMeshes(out gpu.Min, out gpu.Max)) gpu.Parts.Add(GpuMeshes.Upload(merged));
+            gpu.Version = batch.Version;
+        }
+    }
+
+    void Sweep()
+    {
+        _meshes.Sweep(_frame, SweepEvery);
+        foreach (var (batch, gpu) in _batches) if (gpu.LastSeenFrame != _frame) _staleBatches.Add(batch);
+        foreach (var batch in _staleBatches)
+        {
+            foreach (var part in _batches[batch].Parts) Raylib.UnloadMesh(part);
+            _batches.Remove(batch);
+        }
+        _staleBatches.Clear();
+    }
+
+    static void SortByDepth(List<Camera> cams)
+    {
+        for (int i = 1; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            int j = i - 1;
+            while (j >= 0 && cams[j].depth > c.depth) { cams[j + 1] = cams[j]; j--; }
+            cams[j + 1] = c;
+        }
+    }
+
+    /// <summary>A unit cone: apex at the origin, opening along +Z to a rim of radius 1 at z = 1, fading out toward the rim.</summary>
+    static Mesh BeamCone(int sides)
+    {
+        var v = new List<Vector3>(); var c = new List<Color>(); var t = new List<int>();
+        for (int s = 0; s <= sides; s++)
+        {
+            float a = MathF.Tau * s / sides;
+            v.Add(Vector3.Zero); c.Add(Color.White);
+            v.Add(new Vector3(MathF.Cos(a), MathF.Sin(a), 1f)); c.Add(Color.Clear);
+        }
+        for (int s = 0; s < sides; s++) { t.Add(2 * s); t.Add(2 * s + 1); t.Add(2 * s + 3); }
+        var normals = new Vector3[v.Count];
+        Array.Fill(normals, -Vector3.UnitZ);
+        return new Mesh { name = "Beam cone", vertices = v.ToArray(), colors = c.ToArray(), normals = normals, uv = new Vector2[v.Count], triangles = t.ToArray() };
+    }
+
+    /// <summary>A 1 x 1 m quad lying flat (facing up) with its texture's v along +Z.</summary>
+    static Mesh GroundQuad() => new()
+    {
+        name = "Ground quad",
+        vertices = new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f) },
+        normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+        uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) },
+        triangles = new[] { 0, 1, 2, 0, 2, 3 },
+    };
+
+    public void Dispose()
+    {
+        foreach (var gpu in _batches.Values) foreach (var part in gpu.Parts) Raylib.UnloadMesh(part);
+        _batches.Clear();
+        _meshes.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        GpuTextures.UnloadAll();
+    }
+}

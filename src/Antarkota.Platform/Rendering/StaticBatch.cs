@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Antarkota;
+
+/// <summary>
+/// Static renderers of one material, one layer and one chunk, merged into as few meshes as the
+/// renderer's 16-bit indices allow. <see cref="Version"/> changes whenever a renderer joins or
+/// leaves, and <see cref="BuildMeshes"/> then merges again (a town streaming in or out rebuilds
+/// only its own chunks).
+/// </summary>
+public sealed class StaticBatch
+{
+    /// <summary>Vertices one merged mesh may hold (16-bit indices).</summary>
+    public const int MaxVerticesPerMesh = 65535;
+
+    readonly List<MeshRenderer> _renderers = new();
+
+    public Material material { get; }
+    public int layer { get; }
+    public int chunkX { get; }
+    public int chunkZ { get; }
+    public int Version { get; private set; }
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    internal StaticBatch(Material material, int layer, int chunkX, int chunkZ)
+    {
+        this.material = material;
+        this.layer = layer;
+        this.chunkX = chunkX;
+        this.chunkZ = chunkZ;
+    }
+
+    internal void Add(MeshRenderer r) { _renderers.Add(r); Version++; }
+    internal void Remove(MeshRenderer r) { if (_renderers.Remove(r)) Version++; }
+
+    /// <summary>
+    /// The renderers' meshes in world space, split so no mesh exceeds <see cref="MaxVerticesPerMesh"/>
+    /// vertices, and the world bounds of everything. A mesh larger than that limit on its own is left out with a warning.
+    /// </summary>
+    public List<Mesh> BuildMeshes(out Vector3 boundsMin, out Vector3 boundsMax)
+    {
+        var result = new List<Mesh>();
+        boundsMin = new Vector3(float.MaxValue);
+        boundsMax = new Vector3(float.MinValue);
+        bool anyColours = false;
+        foreach (var r in _renderers) if (r.mesh?.colors != null) anyColours = true;
+
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>();
+        var col = anyColours ? new List<Color>() : null; var tri = new List<int>();
+
+        foreach (var r in _renderers)
+        {
+            var m = r.mesh;
+            if (m == null || m.vertices.Length == 0) continue;
+            if (m.vertices.Length > MaxVerticesPerMesh)
+            {
+                Log.Warning($"Static mesh '{m.name}' on '{r.name}' has {m.vertices.Length} vertices, more than one merged mesh holds; it is not drawn.");
+                continue;
+            }
+            if (v.Count + m.vertices.Length > MaxVerticesPerMesh) Flush();
+
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            Matrix4x4.Invert(world, out var inv);
+            Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
+            bool mirrored = world.GetDeterminant() < 0f;
+            int baseIndex = v.Count;
+            bool hasNormals = m.normals.Length == m.vertices.Length;
+            bool hasUv = m.uv.Length == m.vertices.Length;
+            for (int i = 0; i < m.vertices.Length; i++)
+            {
+                var p = Vector3.Transform(m.vertices[i], world);
+                v.Add(p);
+                boundsMin = Vector3.Min(boundsMin, p);
+                boundsMax = Vector3.Max(boundsMax, p);
+                n.Add(hasNormals ? VectorMath.NormalizedOrZero(Vector3.TransformNormal(m.normals[i], normalMatrix)) : Vector3.UnitY);
+                uv.Add(hasUv ? m.uv[i] : Vector2.Zero);
+                col?.Add(m.colors != null && i < m.colors.Length ? m.colors[i] : Color.White);
+            }
+            var t = m.triangles;
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                // A mirroring scale turns the winding inside out; swap two corners to keep the front in front.
+                tri.Add(baseIndex + t[i]);
+                tri.Add(baseIndex + (mirrored ? t[i + 2] : t[i + 1]));
+                tri.Add(baseIndex + (mirrored ? t[i + 1] : t[i + 2]));
+            }
+        }
+        Flush();
+        if (result.Count == 0) boundsMin = boundsMax = Vector3.Zero;
+        return result;
+
+        void Flush()
+        {
+            if (v.Count == 0) return;
+            result.Add(new Mesh
+            {
+                name = $"{material.name} batch {chunkX},{chunkZ} #{result.Count}",
+                vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), colors = col?.ToArray(), triangles = tri.ToArray(),
+            });
+            v.Clear(); n.Clear(); uv.Clear(); col?.Clear(); tri.Clear();
+        }
+    }
+}
