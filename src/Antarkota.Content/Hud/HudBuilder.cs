@@ -20,7 +20,7 @@ public static class HudBuilder
     /// <summary>Canvas units per pixel of a finger drag handed to the orbit camera.</summary>
     public const float OrbitDragScale = 0.1f;
 
-    static readonly Vector2 TopButton = new(64f, 56f);
+    static readonly Vector2 TopButton = new(72f, 52f);
     static readonly Vector2 Switch = new(94f, 44f);
 
     /// <summary>
@@ -67,7 +67,7 @@ public static class HudBuilder
         });
         Place(pause, TopLeft, TopLeft, new Vector2(10f, -10f), TopButton);
         var visibility = Button("HudVisibility", t, HudTexts.Hud, ui.ToggleHUDVisibility);
-        Place(visibility, TopLeft, TopLeft, new Vector2(80f, -10f), TopButton);
+        Place(visibility, TopLeft, TopLeft, new Vector2(88f, -10f), TopButton);
 
         HudDialogs.Build(ui, t);
         HudPanels.BuildWallet(wallet, t);
@@ -107,8 +107,9 @@ public static class HudBuilder
 
     static void BuildDashboard(Qiro_UIManager ui, HudReadouts readouts, HudParts parts, Transform parent)
     {
+        // Between the top-left buttons and the minimap: x 400 .. 1020 of the 1280 canvas.
         var dash = UiFactory.CreateRect("Dashboard", parent);
-        dash.SetLayout(TopCenter, Center, new Vector2(0f, -75f), new Vector2(560f, 130f));
+        dash.SetLayout(TopCenter, Center, new Vector2(70f, -75f), new Vector2(620f, 130f));
         ui.dashboardGO = dash.gameObject;
         var anim = dash.gameObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = DashboardAnimation.Create("DashboardPanel");
@@ -118,49 +119,50 @@ public static class HudBuilder
         panel.rectTransform.Stretch();
         var p = panel.transform;
 
+        // Left to right: signal lamp, speed, gear, fuel and trip, passengers, signal lamp; hazard lamp along the bottom.
+        var green = new Color(0.2f, 0.9f, 0.3f);
+        parts.SignalLeft = Indicator("SignalLeftLamp", p, "<", green, new Vector2(26f, 0f), new Vector2(0f, 0.5f));
+        parts.SignalRight = Indicator("SignalRightLamp", p, ">", green, new Vector2(-26f, 0f), new Vector2(1f, 0.5f));
+        parts.Hazard = Indicator("HazardLamp", p, "!", new Color(0.95f, 0.25f, 0.15f), new Vector2(-4f, 16f), new Vector2(0.5f, 0f));
+
         readouts.speedLabel = Value("Speed", p, "0", 52f, TextAnchor.MiddleCenter);
-        Place(readouts.speedLabel, TopLeft, TopLeft, new Vector2(14f, -8f), new Vector2(124f, 70f));
-        Place(Label("SpeedUnit", p, HudTexts.Speed, 18f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(14f, -80f), new Vector2(124f, 26f));
+        Place(readouts.speedLabel, TopLeft, TopLeft, new Vector2(52f, -8f), new Vector2(116f, 70f));
+        Place(Label("SpeedUnit", p, HudTexts.Speed, 18f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(52f, -82f), new Vector2(116f, 26f));
 
-        Place(Label("GearTitle", p, HudTexts.Gear, 16f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(146f, -10f), new Vector2(74f, 22f));
+        Place(Label("GearTitle", p, HudTexts.Gear, 16f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(176f, -10f), new Vector2(72f, 22f));
         readouts.gearLabel = Value("Gear", p, "1", 50f, TextAnchor.MiddleCenter, GaugeColor);
-        Place(readouts.gearLabel, TopLeft, TopLeft, new Vector2(146f, -34f), new Vector2(74f, 70f));
+        Place(readouts.gearLabel, TopLeft, TopLeft, new Vector2(176f, -34f), new Vector2(72f, 62f));
 
-        Place(Label("FuelTitle", p, HudTexts.Fuel, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(236f, -10f), new Vector2(150f, 22f));
-        parts.FuelGauge = Gauge("FuelGauge", p, new Vector2(236f, -36f), new Vector2(156f, 22f), GaugeColor);
-
-        Place(Label("TripTitle", p, HudTexts.Trip, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(236f, -70f), new Vector2(60f, 30f));
+        Place(Label("FuelTitle", p, HudTexts.Fuel, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(262f, -10f), new Vector2(160f, 22f));
+        parts.FuelGauge = Gauge("FuelGauge", p, new Vector2(262f, -36f), new Vector2(160f, 22f), GaugeColor);
+        Place(Label("TripTitle", p, HudTexts.Trip, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(262f, -68f), new Vector2(60f, 30f));
         readouts.distanceLabel = Value("Distance", p, "0", 26f, TextAnchor.MiddleRight);
-        Place(readouts.distanceLabel, TopLeft, TopLeft, new Vector2(290f, -68f), new Vector2(62f, 34f));
+        Place(readouts.distanceLabel, TopLeft, TopLeft, new Vector2(318f, -66f), new Vector2(62f, 34f));
         readouts.distanceFractionLabel = Value("DistanceFraction", p, ".00", 20f, TextAnchor.MiddleLeft, DimLabelColor);
-        Place(readouts.distanceFractionLabel, TopLeft, TopLeft, new Vector2(352f, -70f), new Vector2(44f, 34f));
+        Place(readouts.distanceFractionLabel, TopLeft, TopLeft, new Vector2(380f, -68f), new Vector2(44f, 34f));
 
-        Place(Label("PassengerTitle", p, HudTexts.Passengers, 16f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(404f, -10f), new Vector2(144f, 22f));
+        Place(Label("PassengerTitle", p, HudTexts.Passengers, 16f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(432f, -10f), new Vector2(140f, 22f));
         ui.passengerLabel = Value("Passengers", p, "0", 36f, TextAnchor.MiddleRight);
-        Place(ui.passengerLabel, TopLeft, TopLeft, new Vector2(404f, -36f), new Vector2(64f, 48f));
-        Place(Value("Slash", p, "/", 28f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(468f, -36f), new Vector2(16f, 48f));
+        Place(ui.passengerLabel, TopLeft, TopLeft, new Vector2(432f, -36f), new Vector2(62f, 48f));
+        Place(Value("Slash", p, "/", 28f, TextAnchor.MiddleCenter, DimLabelColor), TopLeft, TopLeft, new Vector2(494f, -36f), new Vector2(16f, 48f));
         parts.Seats = Value("Seats", p, "00", 28f, TextAnchor.MiddleLeft, DimLabelColor);
-        Place(parts.Seats, TopLeft, TopLeft, new Vector2(486f, -36f), new Vector2(60f, 48f));
+        Place(parts.Seats, TopLeft, TopLeft, new Vector2(512f, -36f), new Vector2(58f, 48f));
 
-        // The signal lamps of the dashboard: arrows beside it and the hazard triangle on top.
-        parts.SignalLeft = Indicator("SignalLeftLamp", p, "<", new Color(0.2f, 0.9f, 0.3f), new Vector2(-34f, 0f), new Vector2(0f, 0.5f));
-        parts.SignalRight = Indicator("SignalRightLamp", p, ">", new Color(0.2f, 0.9f, 0.3f), new Vector2(34f, 0f), new Vector2(1f, 0.5f));
-        parts.Hazard = Indicator("HazardLamp", p, "!", new Color(0.95f, 0.25f, 0.15f), new Vector2(0f, 30f), new Vector2(0.5f, 1f));
-
-        // The driver's hint: gone once the player has found the camera button or put the dashboard away.
+        // The driver's hint, under the camera button's row: gone once the player has found the
+        // camera button or put the dashboard away.
         var hint = Panel("SupirIndicator", parent, new Color(0.1f, 0.12f, 0.16f, 0.85f));
-        Place(hint, TopLeft, TopLeft, new Vector2(200f, -72f), new Vector2(310f, 32f));
-        var hintText = Label("Text", hint.transform, HudTexts.ViewHint, 17f, TextAnchor.MiddleCenter, GaugeColor);
-        hintText.rectTransform.Stretch(6f, 0f, 6f, 0f);
+        Place(hint, TopLeft, TopLeft, new Vector2(214f, -146f), new Vector2(280f, 30f));
+        var hintText = Label("Text", hint.transform, HudTexts.ViewHint, 15f, TextAnchor.MiddleCenter, GaugeColor);
+        hintText.rectTransform.Stretch(4f, 0f, 4f, 0f);
         ui.supirIndicatorGO = hint.gameObject;
     }
 
     static GameObject Indicator(string name, Transform parent, string glyph, Color color, Vector2 offset, Vector2 anchor)
     {
-        var lamp = UiFactory.CreateImage(name, parent, color, new Vector2(44f, 44f), HudSprites.Round);
+        var lamp = UiFactory.CreateImage(name, parent, color, new Vector2(34f, 34f), HudSprites.Round);
         lamp.raycastTarget = false;
-        Place(lamp, anchor, Center, offset, new Vector2(44f, 44f));
-        var t = Value("Glyph", lamp.transform, glyph, 30f, TextAnchor.MiddleCenter, new Color(0.05f, 0.06f, 0.08f));
+        Place(lamp, anchor, Center, offset, new Vector2(34f, 34f));
+        var t = Value("Glyph", lamp.transform, glyph, 24f, TextAnchor.MiddleCenter, new Color(0.05f, 0.06f, 0.08f));
         t.rectTransform.Stretch();
         var blink = lamp.gameObject.AddComponent<BlinkingIndicator>();
         blink.lamp = lamp;
@@ -176,9 +178,6 @@ public static class HudBuilder
         map.rectTransform.Stretch(2f, 2f, 2f, 2f);
         map.raycastTarget = false;
         parts.Minimap = map;
-        // The bus in the middle of the map, where the minimap camera looks.
-        var you = UiFactory.CreateImage("BusDot", frame.transform, Minimap.BusColor, new Vector2(10f, 10f), HudSprites.Round);
-        you.raycastTarget = false;
 
         var strip = Panel("Compact", parent);
         Place(strip, TopRight, TopRight, new Vector2(-8f, -216f), new Vector2(204f, 48f));
@@ -196,12 +195,12 @@ public static class HudBuilder
 
     static void BuildTopBar(Qiro_UIManager ui, HudParts parts, Transform parent)
     {
-        var settings = Button("Settings", parent, HudTexts.Settings, () => parts.SettingsPanel?.SetActive(true), null, 18f);
-        Place(settings, TopLeft, TopLeft, new Vector2(150f, -10f), TopButton);
-        var camera = Button("Camera", parent, HudTexts.Camera, () => DrivingCam(ui)?.NextView(), null, 18f);
-        Place(camera, TopLeft, TopLeft, new Vector2(220f, -10f), TopButton);
-        var dash = Button("DashboardToggle", parent, HudTexts.Dashboard, ui.ToggleDashboardUI, null, 18f);
-        Place(dash, TopLeft, TopLeft, new Vector2(290f, -10f), TopButton);
+        var settings = Button("Settings", parent, HudTexts.Settings, () => parts.SettingsPanel?.SetActive(true), null, 16f);
+        Place(settings, TopLeft, TopLeft, new Vector2(166f, -10f), TopButton);
+        var camera = Button("Camera", parent, HudTexts.Camera, () => DrivingCam(ui)?.NextView(), null, 16f);
+        Place(camera, TopLeft, TopLeft, new Vector2(244f, -10f), TopButton);
+        var dash = Button("DashboardToggle", parent, HudTexts.Dashboard, ui.ToggleDashboardUI, null, 16f);
+        Place(dash, TopLeft, TopLeft, new Vector2(322f, -10f), TopButton);
     }
 
     static void BuildCabinSwitches(Qiro_UIManager ui, HudParts parts, Transform parent)

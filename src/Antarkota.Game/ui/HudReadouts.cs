@@ -37,7 +37,8 @@ public sealed class HudReadouts : Component
 
         float shown = Qiro_BusElementAssistant.TotalDistance;
         if (!(shown >= 0f)) shown = 0f;
-        long hundredthsTotal = (long)(shown * 100f);
+        // Rounded like the result's "N2", so the dashboard and the result agree.
+        long hundredthsTotal = (long)MathF.Round(shown * 100f);
         int whole = (int)Math.Min(hundredthsTotal / 100, int.MaxValue);
         int hundredths = (int)(hundredthsTotal % 100);
         if (whole != _distance && distanceLabel != null) distanceLabel.text = CachedNumbers.Plain(whole);
