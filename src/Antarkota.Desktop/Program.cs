@@ -26,6 +26,8 @@ public static class Program
         }
 
         var engine = new Engine();
+        // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
+        Qiro_UIManager.DevMode = options.Dev;
         RegisterScenes();
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
