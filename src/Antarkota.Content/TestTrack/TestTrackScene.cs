@@ -25,7 +25,16 @@ public static class TestTrackScene
     /// <summary>What a test or the bench reaches for after building the ground.</summary>
     public sealed record Track(BusBuilder.Bus bus, DrivingCamera camera, TriggerLamp stopLamp, GameObject crashWall, int staticColliders);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, scene => { Build(); }));
+    public static void Register() => SceneManager.Register(new SceneDefinition(Name, scene => BuildDressed()));
+
+    /// <summary>The ground with the player's bus fully dressed: body, seats, door, lamps, cabin switches on the keys.</summary>
+    public static Track BuildDressed()
+    {
+        var track = Build();
+        BusDressing.Dress(track.bus.root, GarageCatalogue.Create(), track.camera);
+        track.bus.root.AddComponent<BusCabinKeys>();
+        return track;
+    }
 
     public static Track Build()
     {
