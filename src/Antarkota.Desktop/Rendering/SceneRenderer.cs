@@ -10,7 +10,8 @@ namespace Antarkota;
 /// (static batches, then moving renderers, each culled against the view), the sky where they left
 /// gaps, then everything see-through back to front (transparent and glowing materials, spot-light beams, projector
 /// pools), then particles. Moving renderers that share a mesh and a material are drawn as one
-/// instanced draw (<see cref="InstanceBatches"/>). Nothing is searched or allocated per frame once
+/// instanced draw (<see cref="InstanceBatches"/>), with the mesh's coarser level of detail while
+/// it is small on screen. Nothing is searched or allocated per frame once
 /// the scene has settled.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -152,7 +153,9 @@ public sealed class SceneRenderer : IDisposable
             var (lmin, lmax) = mesh.Bounds();
             var (min, max) = MeshRenderer.TransformBounds(lmin, lmax, model);
             if (!frustum.Intersects(min, max)) continue;
-            if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+            var centre = (min + max) * 0.5f;
+            if (mesh.lowerDetail != null) mesh = mesh.ForScreenSize(cam.PixelsAcross(centre, Vector3.Distance(min, max) * 0.5f, height));
+            if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared(centre, camPos));
             else _draws.AddOpaque(mesh, mat, model);
         }
         AddBeamsAndPools(world, camPos, mask, frustum);
