@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     // back faces, so the faces to drop are the ones GL calls front.
     const int CullGlFront = 0, CullGlBack = 1;
     const int SweepEvery = 600;
+    const int TrianglesPerKick = 4000;
     // raylib binds the vertex colour attribute here in every shader it loads.
     const int VertexColorLocation = 3;
 
@@ -51,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Material _beamMaterial = new("Light beam", Color.White) { unlit = true, additive = true, doubleSided = true };
     readonly Material _poolMaterial = new("Projector pool", Color.White) { unlit = true, additive = true };
     int _frame;
+    int _trianglesSinceKick;
 
     /// <summary>Mesh draws issued in the last frame (all views).</summary>
     public int DrawCalls { get; private set; }
@@ -184,6 +186,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlBack);
         _particles.Draw(world.ParticleSystems, camPos, cam.transform.right, cam.transform.up, mask);
         Raylib.EndMode3D();
+        if (cam.targetTexture == null) KickRasteriser();
     }
 
     bool Visible(StaticBatch batch, int mask, in Frustum frustum, out BatchGpu gpu)
@@ -230,6 +233,26 @@ public sealed class SceneRenderer : IDisposable
         Array.Clear(_nearLights);
     }
 
+    /// <summary>
+    /// Mesa's software rasteriser holds every pixel back until the frame is flushed, so left alone
+    /// its pixel threads would idle while this thread shades and bins the whole view, and then the
+    /// frame would wait for them. Flushing every few thousand triangles (and at the end of a screen
+    /// view, before the UI) sets them to work on what is already in while the rest is submitted.
+    /// A GPU driver flushes on its own; there the extra flushes cost next to nothing.
+    /// </summary>
+    void Submitted(int triangles)
+    {
+        _trianglesSinceKick += triangles;
+        if (_trianglesSinceKick >= TrianglesPerKick) KickRasteriser();
+    }
+
+    void KickRasteriser()
+    {
+        _trianglesSinceKick = 0;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
+    }
+
     void SetSurface(Material mat)
     {
         var tex = mat.mainTexture != null ? GpuTextures.Get(mat.mainTexture) : GpuTextures.White;
@@ -243,6 +266,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
         if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Submitted(mesh.TriangleCount);
     }
 
     /// <summary>One batch of instances: the lit shader's instanced variant reads each instance's matrices from the instance buffer.</summary>
@@ -279,6 +303,7 @@ public sealed class SceneRenderer : IDisposable
         if (textured) Rlgl.DisableTexture();
         Rlgl.DisableShader();
         DrawCalls++;
+        Submitted(mesh.TriangleCount * batch.Count);
     }
 
     void DrawSeeThrough()
