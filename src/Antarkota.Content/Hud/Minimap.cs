@@ -48,6 +48,8 @@ public static class Minimap
         camera.nearClipPlane = 1f;
         camera.farClipPlane = Height + 50f;
         camera.backgroundColor = new Color(0.16f, 0.24f, 0.16f);
+        // A map needs no sky; painting one costs a second sky dome a frame.
+        camera.clearFlags = CameraClearFlags.SolidColor;
         camera.cullingMask = CullingMask;
         camera.targetTexture = target;
         go.AddComponent<Qiro_MinimapCamera>();
