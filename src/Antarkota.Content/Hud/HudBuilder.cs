@@ -166,6 +166,9 @@ public static class HudBuilder
         t.rectTransform.Stretch();
         var blink = lamp.gameObject.AddComponent<BlinkingIndicator>();
         blink.lamp = lamp;
+        // The relay's two clicks; only one lamp is lit at a time (a side, or the hazard lamp), so one relay ticks.
+        blink.lightSound = "Winker_1";
+        blink.darkSound = "Winker_2";
         lamp.gameObject.SetActive(false);
         return lamp.gameObject;
     }
