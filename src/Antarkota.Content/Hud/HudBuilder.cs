@@ -370,7 +370,8 @@ public static class HudBuilder
         {
             ui.drivingCamera = bus.cam;
             bus.cam.touchSource = () => Qiro_UIManager.IsTouch;
-            var view = bus.cam.targetCamera ?? bus.cam.GetComponentInChildren<Camera>();
+            // The driving camera may wait inactive until the bus spawns.
+            var view = bus.cam.targetCamera ?? bus.cam.GetComponentInChildren<Camera>(true);
             if (view != null) view.cullingMask &= ~Minimap.LayerMask;
         }
 

@@ -59,3 +59,27 @@ public class HudWidgetTests
         Assert.Equal(0f, VehicleControls.steeringWheel);
     }
 }
+
+public class MinimapTests
+{
+    [Fact]
+    public void The_minimap_shows_what_a_camera_riding_on_the_bus_draws_and_only_it_sees_the_markers()
+    {
+        Camera? view = null;
+        var w = new HudWorld(configureBus: b => view = b.Cam.gameObject.AddComponent<Camera>());
+
+        var image = w.Find("Minimap").GetComponent<RawImage>()!;
+        var mapCamera = w.Bus.Root.GetComponentInChildren<Qiro_MinimapCamera>()!.GetComponent<Camera>()!;
+        Assert.NotNull(image.renderTexture);
+        Assert.Same(image.renderTexture, mapCamera.targetTexture);
+        Assert.True(mapCamera.orthographic);
+        // Straight down, with the bus's heading at the top of the map.
+        Assert.Equal(-Vector3.UnitY.Y, mapCamera.transform.forward.Y, 3);
+        Assert.Equal(1f, Vector3.Dot(mapCamera.transform.up, w.Bus.Root.transform.forward), 3);
+
+        var marker = w.Bus.Root.transform.FindDeep("MinimapBusMarker")!.gameObject;
+        Assert.Equal(Minimap.Layer, marker.layer);
+        Assert.NotEqual(0, mapCamera.cullingMask & Minimap.LayerMask);
+        Assert.Equal(0, view!.cullingMask & Minimap.LayerMask);
+    }
+}
