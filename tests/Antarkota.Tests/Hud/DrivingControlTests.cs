@@ -280,6 +280,15 @@ public class DrivingControlTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Leaving_for_a_scene_the_build_list_lacks_warns_and_stays()
+    {
+        _w.Ui.ChangeScebe(SceneManager.sceneCountInBuildSettings + 3);
+
+        Assert.Contains(_w.Trip.LogLines, l => l.Contains("no scene"));
+        Assert.True(_w.Ui.isActiveAndEnabled);
+    }
+
     void PressKey(Key key)
     {
         _w.Keys.Hold(key);
