@@ -42,6 +42,8 @@ public class DrivingCamera : Component
     /// <summary>The driver's eyes in the vehicle's local space.</summary>
     public Vector3 cabinEye = new(0.65f, 2.4f, 4.9f);
     public float cabinFieldOfView = 70f;
+    /// <summary>How far the driver looks down at rest, degrees (the road ahead, the dashboard and the wheel).</summary>
+    public float cabinPitch = 7f;
     /// <summary>How far the driver may look round with the mouse, degrees each side.</summary>
     public float cabinLookLimit = 100f;
 
@@ -168,7 +170,7 @@ public class DrivingCamera : Component
                 _cabinYaw = Mathf.Clamp(_cabinYaw + drag.X * orbitSensitivity, -cabinLookLimit, cabinLookLimit);
                 _cabinPitch = Mathf.Clamp(_cabinPitch - drag.Y * orbitSensitivity, -40f, 40f);
                 eye = car.TransformPoint(cabinEye);
-                var look = Quaternion.CreateFromYawPitchRoll(_cabinYaw * Mathf.Deg2Rad, _cabinPitch * Mathf.Deg2Rad, 0f);
+                var look = Quaternion.CreateFromYawPitchRoll(_cabinYaw * Mathf.Deg2Rad, (_cabinPitch + cabinPitch) * Mathf.Deg2Rad, 0f);
                 aim = eye + car.TransformDirection(Vector3.Transform(VectorMath.Forward, look)) * 10f;
                 fov = cabinFieldOfView;
                 // The cabin view leans with the bus, so it uses the bus's own up.
