@@ -1,9 +1,13 @@
+using System.Numerics;
+
 namespace Antarkota;
 
 /// <summary>
 /// The people waiting at stops: a few builds (men, women in hijab, youths, elders, a heavier man),
-/// each a template with several outfits and skin tones, its clip numbers mapped to the figure clips.
-/// Templates are never active; stops spawn them from the object pool.
+/// each a template with several outfits and skin tones, the figure clips mapped to the clip numbers
+/// the stops and the passenger agent use, a trigger capsule on the pedestrian layer that the agents'
+/// forward rays see, and walking and climbing speeds. Templates are never active; stops spawn them
+/// from the object pool.
 /// </summary>
 public static class PassengerTemplates
 {
@@ -18,22 +22,51 @@ public static class PassengerTemplates
 
     public const int OutfitsPerShape = 8;
 
+    static readonly float[] WalkSpeeds = { 1.4f, 1.3f, 1.5f, 1.05f, 1.15f };
+
     /// <summary>Builds one template per shape.</summary>
-    public static List<GameObject> CreateAll()
+    public static List<Qiro_PassengerBehaviour> CreateAll()
     {
-        var list = new List<GameObject>(Shapes.Length);
-        for (int i = 0; i < Shapes.Length; i++) list.Add(Create(Shapes[i], seed: 1000 + i));
+        var list = new List<Qiro_PassengerBehaviour>(Shapes.Length);
+        for (int i = 0; i < Shapes.Length; i++) list.Add(Create(Shapes[i], seed: 1000 + i, WalkSpeeds[i]));
         return list;
     }
 
-    public static GameObject Create(FigureShape shape, int seed)
+    public static Qiro_PassengerBehaviour Create(FigureShape shape, int seed, float walkSpeed = 1.4f)
     {
         var root = GameObject.CreateTemplate(shape.name);
-        root.tag = "NPC";
+        root.layer = LayerMask.Pedestrian;
         var outfits = FigurePalette.Outfits(shape, OutfitsPerShape, seed);
-        FigureBuilder.Build(root, shape, outfits[0], FigureClips.Passenger);
+        var figure = FigureBuilder.Build(root, shape, outfits[0], FigureClips.Passenger);
         var npc = root.AddComponent<Qiro_NPCAnimation>();
         npc.clipName = (string[])FigureClips.PassengerClipNames.Clone();
-        return root;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.isTrigger = true;
+        capsule.center = new Vector3(0, 0.85f * shape.height, 0);
+        capsule.radius = 0.24f * shape.girth;
+        capsule.height = 1.7f * shape.height;
+        var agent = root.AddComponent<Qiro_PassengerBehaviour>();
+        agent.renderer = figure.body;
+        agent.parts = figure.parts;
+        agent.mat = outfits;
+        agent.rayPos = figure.rayOrigin;
+        agent.walkSpeed = walkSpeed;
+        agent.stairSpeed = 0.6f * walkSpeed;
+        agent.tightRayLength = 0.9f;
+        agent.npcMask = 1 << LayerMask.Pedestrian;
+        return agent;
+    }
+
+    /// <summary>
+    /// Gives the traffic manager the templates and parks a few of each in the pool, so stops spawn
+    /// without building figures while the bus drives.
+    /// </summary>
+    public static void Install(Qiro_AIManager manager, int parkedPerTemplate)
+    {
+        foreach (var t in CreateAll())
+        {
+            manager.passengers.Add(t);
+            if (parkedPerTemplate > 0) ObjectPool.Preload(t.gameObject, parkedPerTemplate);
+        }
     }
 }
