@@ -211,6 +211,7 @@ public static class TestTrackScene
         driving.playerCar = bus.car;
         // On the proving ground the camera key steps through every view, the door view and both fixed ones too.
         driving.cycleViews = new[] { 0, 1, 2, 3, 4, 5 };
+        driving.readCameraKey = true;
         camGo.transform.position = BusStart + new Vector3(0, 5, -15);
 
         return new Track(bus, driving, lamp, wall, statics);
