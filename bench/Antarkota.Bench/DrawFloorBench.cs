@@ -69,7 +69,7 @@ public static class DrawFloorBench
         {
             var parts = new List<(Antarkota.Mesh mesh, Vector3 at)>();
             foreach (var b in boxes)
-                if (b.material == m) parts.Add((PrimitiveMeshes.Box(b.size, ShowcaseLayout.MetresPerTile), b.center));
+                if (b.material == m) parts.Add((ShowcaseLayout.BlockMesh(b), b.center));
             var texture = ShowcaseLayout.IsTextured(m) ? ShowcaseTextures.Facade(m) : null;
             result.Add((Merge(parts), MaterialOf(ShowcaseLayout.MaterialColor(m), texture)));
         }

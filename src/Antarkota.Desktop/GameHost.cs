@@ -36,6 +36,7 @@ public sealed class GameHost
     int RunHeadless()
     {
         using var cancel = QuitOnCtrlC();
+        DesktopAudio.Start(_engine, headless: true);
         SceneManager.LoadScene(_scene);
         int frames = _options.Frames ?? int.MaxValue;
         long last = Stopwatch.GetTimestamp();
@@ -69,8 +70,12 @@ public sealed class GameHost
             // Esc is the game's back key, not a way out.
             Raylib.SetExitKey(KeyboardKey.Null);
 
-            // Audio: the audio backend opens raylib's sound device here and registers itself with the
-            // audio manager; without a device it warns once and the game runs silently.
+            DesktopAudio.Start(_engine, headless: false);
+            _engine.AddSystem(new InputSystem(new RaylibInputBackend()));
+            UiPainter.Initialize();
+            UiPainter.RenderTextureIds = rt => GpuTextures.TryGetRenderTexture(rt, out var t) ? t.Id : 0u;
+            // The UI needs one event system; it is kept across scene loads.
+            EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
             renderer = new SceneRenderer();
             SceneManager.LoadScene(_scene);
@@ -93,10 +98,10 @@ public sealed class GameHost
                 // Input: raylib gathered this frame's keys, mouse and pads in the last EndDrawing; the
                 // input backend, an engine system, copies them into the input layer in its BeginFrame.
                 _engine.Step(dt);
+                HelpOverlay.Update();
 
                 Raylib.BeginDrawing();
-                renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // UI: the UI drawing goes here, over the 3D views.
+                DrawFrame(renderer);
                 if (frame == frames - 1 && _options.Screenshot != null)
                 {
                     shotTaken = true;
@@ -110,7 +115,7 @@ public sealed class GameHost
             if (_options.Screenshot != null && !shotTaken)
             {
                 Raylib.BeginDrawing();
-                renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DrawFrame(renderer);
                 if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 Raylib.EndDrawing();
             }
@@ -119,9 +124,20 @@ public sealed class GameHost
         finally
         {
             renderer?.Dispose();
+            UiPainter.Shutdown();
+            DesktopAudio.Stop();
             Raylib.CloseWindow();
         }
         return Finish(exit);
+    }
+
+    /// <summary>The 3D views, then the canvases over them, then the help panel over everything.</summary>
+    static void DrawFrame(SceneRenderer renderer)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        renderer.Render(w, h);
+        UiPainter.Paint(w, h);
+        HelpOverlay.Draw(w, h);
     }
 
     void Record(int frame, ref long last, long allocBefore)

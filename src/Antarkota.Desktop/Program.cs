@@ -22,14 +22,12 @@ public static class Program
 
         if (options.ExportSoundsDir != null)
         {
-            // Audio: the sound export goes here: every synthesised item written to the folder as a WAV file.
-            Console.Error.WriteLine("antarkota: --export-sounds is not available in this build yet");
-            return 1;
+            return SoundExport.WriteAll(options.ExportSoundsDir);
         }
 
         var engine = new Engine();
-        // Stores: the save and settings stores open here, in options.DataDir or the default data
-        // folder, together with the log file, before any scene reads them.
+        // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
+        Qiro_UIManager.DevMode = options.Dev;
         RegisterScenes();
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
@@ -47,13 +45,23 @@ public static class Program
             return 2;
         }
 
-        return new GameHost(options, engine, scene).Run();
+        // The profile and settings open before any scene reads them, whatever scene starts.
+        Profile profile;
+        try { profile = Profile.Open(engine, options.DataDir); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"antarkota: {e.Message}");
+            return 3;
+        }
+        using (profile) return new GameHost(options, engine, scene).Run();
     }
 
     static void RegisterScenes()
     {
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
+        TestTrackScene.Register();
+        JakartaTown.Register();
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro), else the showcase.</summary>

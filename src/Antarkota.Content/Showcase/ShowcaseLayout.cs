@@ -38,6 +38,15 @@ public static class ShowcaseLayout
     public static bool IsTextured(int index) => index % 4 == 0;
     public static string MaterialName(int index) => $"Showcase block {index}";
 
+    /// <summary>A block's mesh: a box whose facade texture repeats every few metres, with plain roofs (no windows on top).</summary>
+    public static Mesh BlockMesh(ShowcaseBox b)
+    {
+        var m = PrimitiveMeshes.Box(b.size, MetresPerTile);
+        // Faces 4 and 5 are the top and the bottom: pin them to a corner of the tile, which is plain wall.
+        for (int i = 16; i < 24; i++) m.uv[i] = new System.Numerics.Vector2(0.03f, 0.03f);
+        return m;
+    }
+
     /// <summary>The same 2,000 boxes every time (a fixed seed of their own, so the game's random stream is untouched).</summary>
     public static ShowcaseBox[] Boxes()
     {

@@ -6,7 +6,8 @@ namespace Antarkota;
 /// The built-in showcase (<c>--scene Showcase</c>): a town of 2,000 static blocks in 20 materials
 /// around a plaza with a beacon column, 50 moving objects (cars on the ring and avenues, walkers,
 /// balloons), a fountain, street lamps and headlights that come on at dusk, a police car's strobe,
-/// a sky whose sun turns through the day, and a minimap camera drawing into a texture.
+/// a sky whose sun turns through the day, a minimap camera drawing into a texture, and a panel
+/// with one widget of every kind (<see cref="ShowcaseWidgets"/>).
 /// </summary>
 public static class ShowcaseScene
 {
@@ -25,10 +26,10 @@ public static class ShowcaseScene
     static void Build(Scene scene)
     {
         var sky = BuildSky();
-        BuildCameras();
+        var minimap = BuildCameras();
         BuildGround();
         BuildBlocks();
-        var bulb = BuildPlaza(out var lamps);
+        var bulb = BuildPlaza(out var lamps, out var beaconGlow);
         var (headlights, pools) = BuildMovers();
         var lampControl = new GameObject("Lamp switch").AddComponent<ShowcaseLamps>();
         lampControl.sky = sky;
@@ -36,9 +37,10 @@ public static class ShowcaseScene
         lampControl.headlights = headlights;
         lampControl.pools = pools;
         lampControl.bulb = bulb;
+        lampControl.nightGlows = new[] { beaconGlow };
 
-        // Widgets: the UI layer adds the showcase's widgets here (an hour slider driving the sky,
-        // the minimap image showing the minimap camera's texture, and one of every other kind).
+        // One widget of every kind, and the minimap camera's picture in a corner.
+        ShowcaseWidgets.Build(minimap);
     }
 
     static Sky BuildSky()
@@ -57,7 +59,8 @@ public static class ShowcaseScene
         return sky;
     }
 
-    static void BuildCameras()
+    /// <summary>The main camera and the minimap camera; returns the texture the minimap draws into.</summary>
+    static RenderTexture BuildCameras()
     {
         var main = new GameObject(MainCameraName) { tag = "MainCamera" };
         var cam = main.AddComponent<Camera>();
@@ -76,8 +79,11 @@ public static class ShowcaseScene
         mc.backgroundColor = new Color(0.12f, 0.14f, 0.16f);
         mc.depth = -1f;
         mc.targetTexture = new RenderTexture(256, 256) { name = "Minimap" };
+        // A map needs no more than 20 pictures a second.
+        mc.renderInterval = 3;
         // Straight down, north (+Z) at the top of the map.
         mini.transform.SetPositionAndRotation(new Vector3(0f, 150f, 0f), VectorMath.Euler(90f, 0f, 0f));
+        return mc.targetTexture;
     }
 
     static void BuildGround()
@@ -87,6 +93,12 @@ public static class ShowcaseScene
         float k = ShowcaseLayout.GroundSize / 10f;
         go.transform.localScale = new Vector3(k, 1f, k);
         go.GetComponent<MeshRenderer>()!.isStatic = true;
+
+        // Fields beyond the town out to the haze, a little lower so the town's ground always wins.
+        var fields = PrimitiveMeshes.CreateObject(PrimitiveType.Plane, "Fields", new Material("Fields", new Color(0.34f, 0.46f, 0.26f)));
+        fields.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        fields.transform.localScale = new Vector3(200f, 1f, 200f);
+        fields.GetComponent<MeshRenderer>()!.isStatic = true;
     }
 
     static void BuildBlocks()
@@ -106,14 +118,14 @@ public static class ShowcaseScene
             var go = GameObject.CreateChild("Block", town.transform);
             go.transform.localPosition = b.center;
             var r = go.AddComponent<MeshRenderer>();
-            r.mesh = PrimitiveMeshes.Box(b.size, ShowcaseLayout.MetresPerTile);
+            r.mesh = ShowcaseLayout.BlockMesh(b);
             r.material = materials[b.material];
             r.isStatic = true;
         }
     }
 
     /// <summary>The column with its beacon, benches of lamps round the plaza, and the fountain. Returns the lamps' bulb material.</summary>
-    static Material BuildPlaza(out Light[] lamps)
+    static Material BuildPlaza(out Light[] lamps, out Light beaconGlow)
     {
         var stone = new Material("Plaza stone", new Color(0.82f, 0.8f, 0.74f));
         var column = PrimitiveMeshes.CreateObject(PrimitiveType.Cylinder, "Column", stone);
@@ -132,7 +144,8 @@ public static class ShowcaseScene
         var beaconLight = GameObject.CreateChild("Beacon light", beacon.transform).AddComponent<Light>();
         beaconLight.color = BeaconColor;
         beaconLight.range = 18f;
-        beaconLight.intensity = 0.6f;
+        beaconLight.intensity = 0.8f;
+        beaconGlow = beaconLight;
 
         var pole = new Material("Lamp pole", new Color(0.2f, 0.21f, 0.23f));
         var bulb = new Material("Lamp bulb", new Color(1f, 0.95f, 0.85f));

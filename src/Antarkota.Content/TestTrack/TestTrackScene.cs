@@ -15,6 +15,8 @@ public static class TestTrackScene
     public const float StraightHalf = 100f, BendRadius = 40f, RoadWidth = 10f;
     /// <summary>The grass is flat for a kilometre each way: room for top-speed and braking runs.</summary>
     public const float GroundSize = 2000f;
+    // Paint sits clear of the grass so far stretches of road do not flicker through it.
+    const float RoadHeight = 0.04f, LineHeight = 0.07f;
     public static readonly Vector3 BusStart = new(-BendRadius, 0f, -70f);
     public static readonly Vector3 StopCentre = new(-BendRadius, 0f, 10f);
     public static readonly Vector3 CrashWallCentre = new(90f, 1.5f, 0f);
@@ -23,7 +25,16 @@ public static class TestTrackScene
     /// <summary>What a test or the bench reaches for after building the ground.</summary>
     public sealed record Track(BusBuilder.Bus bus, DrivingCamera camera, TriggerLamp stopLamp, GameObject crashWall, int staticColliders);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, scene => { Build(); }));
+    public static void Register() => SceneManager.Register(new SceneDefinition(Name, scene => BuildDressed()));
+
+    /// <summary>The ground with the player's bus fully dressed: body, seats, door, lamps, cabin switches on the keys.</summary>
+    public static Track BuildDressed()
+    {
+        var track = Build();
+        BusDressing.Dress(track.bus.root, GarageCatalogue.Create(), track.camera);
+        track.bus.root.AddComponent<BusCabinKeys>();
+        return track;
+    }
 
     public static Track Build()
     {
@@ -49,11 +60,11 @@ public static class TestTrackScene
         var roadGo = new GameObject("Road");
         foreach (float x in new[] { -BendRadius, BendRadius })
         {
-            road.AddGroundRect(new Vector3(x, 0.01f, 0), VectorMath.Forward, 2f * StraightHalf, RoadWidth, new Vector2(10, 10));
+            road.AddGroundRect(new Vector3(x, RoadHeight, 0), VectorMath.Forward, 2f * StraightHalf, RoadWidth, new Vector2(10, 10));
             foreach (float e in new[] { -RoadWidth * 0.5f + 0.3f, RoadWidth * 0.5f - 0.3f })
-                lines.AddGroundRect(new Vector3(x + e, 0.02f, 0), VectorMath.Forward, 2f * StraightHalf, 0.15f, new Vector2(1, 1));
+                lines.AddGroundRect(new Vector3(x + e, LineHeight, 0), VectorMath.Forward, 2f * StraightHalf, 0.15f, new Vector2(1, 1));
             for (float z = -StraightHalf + 2f; z < StraightHalf; z += 8f)
-                lines.AddGroundRect(new Vector3(x, 0.02f, z + 1.5f), VectorMath.Forward, 3f, 0.15f, new Vector2(1, 1));
+                lines.AddGroundRect(new Vector3(x, LineHeight, z + 1.5f), VectorMath.Forward, 3f, 0.15f, new Vector2(1, 1));
         }
         foreach (float side in new[] { -1f, 1f })
         {
@@ -63,13 +74,13 @@ public static class TestTrackScene
             {
                 float a0 = MathF.PI * i / segments, a1 = MathF.PI * (i + 1) / segments;
                 Vector3 p0 = BendPoint(centre, side, a0, BendRadius), p1 = BendPoint(centre, side, a1, BendRadius);
-                Vector3 mid = (p0 + p1) * 0.5f + new Vector3(0, 0.01f, 0);
+                Vector3 mid = (p0 + p1) * 0.5f + new Vector3(0, RoadHeight, 0);
                 float len = (p1 - p0).Length() + 0.3f;
                 road.AddGroundRect(mid, p1 - p0, len, RoadWidth, new Vector2(10, 10));
                 foreach (float e in new[] { -RoadWidth * 0.5f + 0.3f, RoadWidth * 0.5f - 0.3f })
                 {
                     Vector3 q0 = BendPoint(centre, side, a0, BendRadius + e), q1 = BendPoint(centre, side, a1, BendRadius + e);
-                    lines.AddGroundRect((q0 + q1) * 0.5f + new Vector3(0, 0.02f, 0), q1 - q0, (q1 - q0).Length() + 0.05f, 0.15f, new Vector2(1, 1));
+                    lines.AddGroundRect((q0 + q1) * 0.5f + new Vector3(0, LineHeight, 0), q1 - q0, (q1 - q0).Length() + 0.05f, 0.15f, new Vector2(1, 1));
                 }
             }
         }
@@ -147,7 +158,7 @@ public static class TestTrackScene
         zone.size = new Vector3(RoadWidth, 3f, 18f);
         var padMaterial = new Material("StopPad", new Color(0.35f, 0.35f, 0.38f));
         var pad = new GeometryBuilder();
-        pad.AddBox(new Vector3(0, -1.48f, 0), new Vector3(RoadWidth - 1f, 0.03f, 17f), Vector2.Zero);
+        pad.AddBox(new Vector3(0, -1.42f, 0), new Vector3(RoadWidth - 1f, 0.04f, 17f), Vector2.Zero);
         pad.AddBox(new Vector3(-RoadWidth * 0.5f - 1f, 0.5f, 0), new Vector3(0.15f, 4f, 0.15f), Vector2.Zero);
         pad.AddBox(new Vector3(-RoadWidth * 0.5f - 1f, 2.6f, 0), new Vector3(0.1f, 0.9f, 1.2f), Vector2.Zero);
         Renderer(stop, "Pad", pad, padMaterial, false);
@@ -163,7 +174,7 @@ public static class TestTrackScene
         wm.AddBox(Vector3.Zero, new Vector3(8f, 3f, 0.3f), Vector2.Zero);
         Renderer(wall, "WallMesh", wm, new Material("CrashWall", new Color(0.8f, 0.3f, 0.2f)), true);
         var runway = new GeometryBuilder();
-        runway.AddGroundRect(new Vector3(RunwayStart.X, 0.01f, (RunwayStart.Z + CrashWallCentre.Z) * 0.5f), VectorMath.Forward, CrashWallCentre.Z - RunwayStart.Z, 8f, new Vector2(10, 10));
+        runway.AddGroundRect(new Vector3(RunwayStart.X, RoadHeight, (RunwayStart.Z + CrashWallCentre.Z) * 0.5f), VectorMath.Forward, CrashWallCentre.Z - RunwayStart.Z, 8f, new Vector2(10, 10));
         Renderer(wall, "Runway", runway, new Material("Runway", new Color(0.25f, 0.25f, 0.27f)), true);
 
         // The bus and the camera.
@@ -176,6 +187,8 @@ public static class TestTrackScene
         cam.farClipPlane = 1500f;
         var driving = camGo.AddComponent<DrivingCamera>();
         driving.playerCar = bus.car;
+        // On the proving ground the camera key steps through every view, the door view and both fixed ones too.
+        driving.cycleViews = new[] { 0, 1, 2, 3, 4, 5 };
         camGo.transform.position = BusStart + new Vector3(0, 5, -15);
 
         return new Track(bus, driving, lamp, wall, statics);

@@ -32,39 +32,50 @@ public static class BusBuilder
 
         var livery = new Material("BusLivery", liveryColour ?? new Color(0.93f, 0.93f, 0.9f));
         var stripe = new Material("BusStripe", new Color(0.05f, 0.45f, 0.6f));
-        var glass = new Material("BusGlass", new Color(0.12f, 0.18f, 0.24f));
+        var glass = new Material("BusGlass", new Color(0.12f, 0.18f, 0.24f, 0.6f));
         var trim = new Material("BusTrim", new Color(0.12f, 0.12f, 0.13f));
         var interior = new Material("BusInterior", new Color(0.55f, 0.1f, 0.12f));
         var cabin = new Material("BusCabin", new Color(0.25f, 0.25f, 0.27f));
         var headlights = new Material("BusHeadlights", new Color(0.95f, 0.95f, 0.85f));
         var tail = new Material("BusTailLights", new Color(0.6f, 0.05f, 0.05f));
 
-        float hl = Length * 0.5f;
-        // Body: lower panels, roof and window pillars in the livery; the stripe along the skirt.
+        float hl = Length * 0.5f, hw = Width * 0.5f;
+        // Body: a hollow shell of panels, so the cabin view looks out through glass and not at the
+        // inside of a solid block. Skirt, nose and tail panels, underbody and roof in the livery.
         var body = new GeometryBuilder();
-        body.AddBox(new Vector3(0, 1.2f, 0), new Vector3(Width, 1.5f, Length), Vector2.Zero);
+        body.AddBox(new Vector3(-hw + 0.03f, 1.2f, 0), new Vector3(0.06f, 1.5f, Length), Vector2.Zero);
+        body.AddBox(new Vector3(hw - 0.03f, 1.2f, 0), new Vector3(0.06f, 1.5f, Length), Vector2.Zero);
+        body.AddBox(new Vector3(0, 1.0f, hl - 0.03f), new Vector3(Width, 1.1f, 0.06f), Vector2.Zero);
+        body.AddBox(new Vector3(0, 1.2f, -hl + 0.03f), new Vector3(Width, 1.5f, 0.06f), Vector2.Zero);
+        body.AddBox(new Vector3(0, 0.48f, 0), new Vector3(Width, 0.06f, Length), Vector2.Zero);
         body.AddBox(new Vector3(0, 3.15f, 0), new Vector3(Width, 0.5f, Length), Vector2.Zero);
         for (float z = -4.6f; z < 4.2f; z += 1.75f)
         {
-            body.AddBox(new Vector3(-Width * 0.5f - 0.005f, 2.4f, z), new Vector3(0.03f, 1.0f, 0.16f), Vector2.Zero);
-            body.AddBox(new Vector3(Width * 0.5f + 0.005f, 2.4f, z), new Vector3(0.03f, 1.0f, 0.16f), Vector2.Zero);
+            body.AddBox(new Vector3(-hw + 0.01f, 2.4f, z), new Vector3(0.05f, 1.0f, 0.16f), Vector2.Zero);
+            body.AddBox(new Vector3(hw - 0.01f, 2.4f, z), new Vector3(0.05f, 1.0f, 0.16f), Vector2.Zero);
         }
-        body.AddBox(new Vector3(0, 2.4f, -hl + 0.1f), new Vector3(Width, 1.0f, 0.2f), Vector2.Zero); // rear wall above the engine
+        foreach (float side in new[] { -1f, 1f })
+            body.AddBox(new Vector3(side * (hw - 0.06f), 2.25f, hl - 0.06f), new Vector3(0.14f, 1.45f, 0.14f), Vector2.Zero); // windscreen pillars
         Part(root, "Body", body, livery);
 
         var stripes = new GeometryBuilder();
-        stripes.AddBox(new Vector3(0, 0.85f, 0), new Vector3(Width + 0.02f, 0.25f, Length - 0.2f), Vector2.Zero);
-        stripes.AddBox(new Vector3(0, 1.75f, -0.5f), new Vector3(Width + 0.02f, 0.08f, Length - 1.4f), Vector2.Zero);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            stripes.AddBox(new Vector3(side * (hw + 0.005f), 0.85f, 0), new Vector3(0.02f, 0.25f, Length - 0.2f), Vector2.Zero);
+            stripes.AddBox(new Vector3(side * (hw + 0.005f), 1.75f, -0.5f), new Vector3(0.02f, 0.08f, Length - 1.4f), Vector2.Zero);
+        }
         Part(root, "Stripes", stripes, stripe);
 
-        // The window band runs the whole length; from inside its faces turn away, so the driver sees out.
+        // Tinted glass all round: side windows, a deep windscreen and a rear window.
         var windows = new GeometryBuilder();
-        windows.AddBox(new Vector3(0, 2.4f, 0.05f), new Vector3(Width - 0.02f, 0.95f, Length - 0.3f), Vector2.Zero);
-        windows.AddBox(new Vector3(0, 2.25f, hl - 0.03f), new Vector3(Width - 0.1f, 1.35f, 0.06f), Vector2.Zero); // windscreen
+        windows.AddBox(new Vector3(-hw + 0.015f, 2.42f, 0.05f), new Vector3(0.03f, 0.95f, Length - 0.3f), Vector2.Zero);
+        windows.AddBox(new Vector3(hw - 0.015f, 2.42f, 0.05f), new Vector3(0.03f, 0.95f, Length - 0.3f), Vector2.Zero);
+        windows.AddBox(new Vector3(0, 2.25f, hl - 0.02f), new Vector3(Width - 0.16f, 1.4f, 0.04f), Vector2.Zero);
+        windows.AddBox(new Vector3(0, 2.45f, -hl + 0.02f), new Vector3(Width - 0.3f, 0.8f, 0.04f), Vector2.Zero);
         Part(root, "Windows", windows, glass);
 
         var trimB = new GeometryBuilder();
-        trimB.AddBox(new Vector3(0, 0.55f, hl + 0.04f), new Vector3(Width, 0.4f, 0.12f), Vector2.Zero);   // front bumper
+        trimB.AddBox(new Vector3(0, 0.55f, hl + 0.06f), new Vector3(Width, 0.4f, 0.12f), Vector2.Zero);   // front bumper
         trimB.AddBox(new Vector3(0, 0.55f, -hl - 0.04f), new Vector3(Width, 0.4f, 0.12f), Vector2.Zero);  // rear bumper
         foreach (float side in new[] { -1f, 1f })
         {
@@ -82,7 +93,7 @@ public static class BusBuilder
         door.transform.localPosition = new Vector3(-Width * 0.5f - 0.015f, 0.45f, 4.55f);
         var doorMesh = new GeometryBuilder();
         doorMesh.AddBox(new Vector3(0, 1.1f, 0), new Vector3(0.03f, 2.2f, 1.05f), Vector2.Zero);
-        Part(door, "DoorPanel", doorMesh, glass);
+        Part(door, "DoorPanel", doorMesh, new Material("BusDoor", new Color(0.15f, 0.2f, 0.26f)));
 
         var lamps = new GeometryBuilder();
         lamps.AddBox(new Vector3(-0.85f, 0.95f, hl + 0.02f), new Vector3(0.55f, 0.22f, 0.06f), Vector2.Zero);

@@ -7,8 +7,10 @@ namespace Antarkota;
 /// <summary>
 /// The F1 help: a panel over the game listing every driving control with its keys and gamepad
 /// buttons, straight from <see cref="DrivingKeys.Bindings"/> so it cannot fall out of date. Drawn
-/// last in the frame, over the 3D views and the HUD. The texts are encoded once; a frame draws
-/// without allocating.
+/// last in the frame, over the 3D views and the HUD. Until the player first opens it, a small hint
+/// at the bottom centre (clear of the pedals and the steering control) says where it is, for the
+/// first seconds of the run. The texts are encoded once; a
+/// frame draws without allocating.
 /// </summary>
 public static unsafe class HelpOverlay
 {
@@ -21,10 +23,20 @@ public static unsafe class HelpOverlay
 
     static readonly byte[] Title = Utf8("Driving controls");
     static readonly byte[] Footer = Utf8("Press F1 to close");
+    static readonly byte[] Hint = Utf8("F1  Controls");
+    const double HintSeconds = 10;
+    static long _firstDraw;
+    static bool _opened;
     static readonly byte[][] Headers = { Utf8("Action"), Utf8("Keyboard"), Utf8("Gamepad") };
     static readonly byte[][][] Rows = BuildRows(); // per binding: action, keys, gamepad
 
-    public static bool Visible { get; set; }
+    static bool _visible;
+
+    public static bool Visible
+    {
+        get => _visible;
+        set { _visible = value; _opened |= value; }
+    }
 
     public static void Toggle() => Visible = !Visible;
 
@@ -37,7 +49,12 @@ public static unsafe class HelpOverlay
     /// <summary>Draws the panel when visible, sized to a <paramref name="width"/> x <paramref name="height"/> window.</summary>
     public static void Draw(int width, int height)
     {
-        if (!Visible) return;
+        if (_firstDraw == 0) _firstDraw = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!Visible)
+        {
+            if (!_opened && System.Diagnostics.Stopwatch.GetElapsedTime(_firstDraw).TotalSeconds < HintSeconds) DrawHint(width, height);
+            return;
+        }
         var rows = Rows;
         int count = rows.Length;
         // Text size from the window height so the list fits from 360 lines up to 4K.
@@ -72,6 +89,15 @@ public static unsafe class HelpOverlay
             Draw(rows[r][2], cx2, ty, size, Text);
         }
         DrawCentered(Footer, width / 2, ty + line / 2, size, Dim);
+    }
+
+    static void DrawHint(int width, int height)
+    {
+        int size = Math.Clamp(height / 40, 10, 28), pad = size / 2;
+        int w = Measure(Hint, size) + pad * 2, h = size + pad * 2;
+        int x = (width - w) / 2, y = height - h - pad * 2;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.3f, 6, Panel);
+        Draw(Hint, x + pad, y + pad, size, Heading);
     }
 
     static byte[][][] BuildRows()

@@ -7,8 +7,8 @@ namespace Antarkota;
 /// <summary>
 /// Draws the render world of the running engine. Cameras with a target texture draw first (a
 /// minimap), then the screen cameras by depth. Each view: clear (or the sky), opaque surfaces
-/// (static batches, then moving renderers, each culled against the view), then everything
-/// see-through back to front (transparent and glowing materials, spot-light beams, projector
+/// (static batches, then moving renderers, each culled against the view), the sky where they left
+/// gaps, then everything see-through back to front (transparent and glowing materials, spot-light beams, projector
 /// pools), then particles. Nothing is searched or allocated per frame once the scene has settled.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -84,6 +84,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _targetCams.Count; i++)
         {
             var cam = _targetCams[i];
+            bool drawn = GpuTextures.TryGetRenderTexture(cam.targetTexture!, out _);
+            if (drawn && cam.renderInterval > 1 && _frame % cam.renderInterval != 0) continue;
             var target = GpuTextures.Target(cam.targetTexture!);
             Raylib.BeginTextureMode(target);
             DrawView(world, cam, cam.targetTexture!.width, cam.targetTexture.height, clearAnyway: true);
@@ -127,8 +129,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(proj));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
 
-        if (cam.clearFlags == CameraClearFlags.Skybox && sky != null) _sky.Draw(sky, camPos, cam.farClipPlane, Time.time);
-
         SetSceneLighting(world, camPos);
         _seeThroughCount = 0;
         Rlgl.SetCullFace(CullGlFront);
@@ -166,6 +166,7 @@ public sealed class SceneRenderer : IDisposable
             else DrawSurface(mat, gpuMesh, model);
         }
 
+        if (cam.clearFlags == CameraClearFlags.Skybox && sky != null) _sky.Draw(sky, camPos, cam.farClipPlane, Time.time);
         AddBeamsAndPools(world, camPos, mask, frustum);
         DrawSeeThrough();
 

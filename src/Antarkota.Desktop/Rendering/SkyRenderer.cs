@@ -21,7 +21,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
         void main()
         {
             dir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Pinned to the far plane: drawn after the opaque surfaces, it shades only the pixels they left uncovered.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -88,7 +89,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _noise;
     }
 
-    /// <summary>Draws the dome centred on the camera; depth is neither tested nor written, so everything else covers it.</summary>
+    /// <summary>Draws the dome centred on the camera at the far plane, after the opaque surfaces; it writes no depth.</summary>
     public void Draw(Sky sky, Vector3 cameraPos, float farClip, float time)
     {
         Raylib.SetShaderValue(_shader, _zenith, RaylibConvert.Rgb(sky.ZenithColor), ShaderUniformDataType.Vec3);
@@ -104,13 +105,11 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
         float radius = MathF.Min(farClip * 0.5f, 400f);
         var model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(cameraPos);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_dome, _material, RaylibConvert.ToRaylib(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

@@ -22,6 +22,8 @@ public sealed class Camera : Component
     public int cullingMask = -1;
     /// <summary>When set, the camera draws into this texture (a minimap) instead of the screen.</summary>
     public RenderTexture? targetTexture;
+    /// <summary>A camera with a target texture draws every this-many frames (a minimap need not follow every frame).</summary>
+    public int renderInterval = 1;
 
     /// <summary>Size of the window the desktop draws into; it keeps this up to date (headless it stays 1280 x 720).</summary>
     public static int ScreenWidth { get; set; } = 1280;

@@ -73,8 +73,14 @@ public sealed class RenderWorld
 
     internal void Remove(MeshRenderer r)
     {
-        if (r.Batch != null) { r.Batch.Remove(r); r.Batch = null; }
-        else _dynamic.Remove(r);
+        var batch = r.Batch;
+        r.Batch = null;
+        if (batch == null) { _dynamic.Remove(r); return; }
+        batch.Remove(r);
+        if (batch.Renderers.Count > 0) return;
+        // An emptied batch (a town streamed out) goes, so batches never pile up.
+        _batches.Remove(batch);
+        _batchByKey.Remove((batch.material, batch.layer, batch.chunkX, batch.chunkZ));
     }
 
     static (int, int) ChunkOf(MeshRenderer r)

@@ -37,6 +37,8 @@ public sealed class Sky : Component
     public Color nightSkyColor = new(0.02f, 0.03f, 0.07f);
     public Color nightCloudColor = new(0.09f, 0.1f, 0.13f);
     public Color nightLightColor = new(0.55f, 0.62f, 0.85f);
+    /// <summary>The least ambient light at night (moonlit haze), so a dark town still shows its shapes.</summary>
+    public Color nightAmbientColor = new(0.07f, 0.08f, 0.12f);
 
     public bool fog = true;
     public float fogDensity = 0.0035f;
@@ -103,20 +105,23 @@ public sealed class Sky : Component
         dayHorizon = Color.Lerp(dayHorizon, new Color(1f, 0.6f, 0.38f), glow * 0.7f);
 
         var cloudTint = dayCloudColor.Evaluate(up);
-        // Overcast skies take on the clouds' colour.
-        dayZenith = Color.Lerp(dayZenith, cloudTint * 0.85f, cover * 0.8f);
-        dayHorizon = Color.Lerp(dayHorizon, cloudTint * 0.9f, cover * 0.6f);
+        // Overcast skies take on the clouds' colour; scattered clouds leave the blue alone.
+        dayZenith = Color.Lerp(dayZenith, cloudTint * 0.85f, cover * cover * 0.9f);
+        dayHorizon = Color.Lerp(dayHorizon, cloudTint * 0.9f, cover * cover * 0.7f);
 
         ZenithColor = Opaque(Color.Lerp(nightSkyColor, dayZenith, Daylight));
         HorizonColor = Opaque(Color.Lerp(nightSkyColor * 2.2f, dayHorizon, Daylight));
-        GroundColor = Opaque(HorizonColor * 0.55f);
+        // Below the horizon the haze of the far ground: close to the horizon's colour, so the edge of the world melts into it.
+        GroundColor = Opaque(HorizonColor * 0.85f);
         CloudColor = Opaque(Color.Lerp(nightCloudColor, cloudTint * Mathf.Lerp(0.75f, 1f, up), Daylight));
         FogColor = HorizonColor;
 
         // Weaker shadows (and clouds) give more of the light to the ambient fill.
         float fill = Mathf.Lerp(1.7f, 1f, Mathf.Clamp01(shadowStrength)) * (1f + 0.5f * cover);
         float ambientLevel = Mathf.Lerp(0.5f, 0.55f, Daylight) * fill;
-        AmbientSkyColor = Opaque(Color.Lerp(ZenithColor, HorizonColor, 0.5f) * ambientLevel);
+        var night = nightAmbientColor * (1f - Daylight);
+        var ambient = Color.Lerp(ZenithColor, HorizonColor, 0.5f) * ambientLevel;
+        AmbientSkyColor = Opaque(new Color(MathF.Max(ambient.r, night.r), MathF.Max(ambient.g, night.g), MathF.Max(ambient.b, night.b)));
         AmbientGroundColor = Opaque(GroundColor * (ambientLevel * 0.6f));
 
         RenderSettings.ambientSkyColor = AmbientSkyColor;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Antarkota.Tests.InputLayer;
 
-using Input = Antarkota.Input;
 
 public class InputTests
 {

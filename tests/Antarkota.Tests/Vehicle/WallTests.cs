@@ -47,4 +47,25 @@ public class WallTests
         for (int i = 0; i < 150; i++) engine.Ticks(1);
         Assert.True(car.root.transform.position.Z < WallZ, $"car at z = {car.root.transform.position.Z}");
     }
+
+    [Fact]
+    public void Bus_shoves_a_car_in_its_way_instead_of_passing_through_it()
+    {
+        var engine = VehicleFixture.NewEngine();
+        var car = VehicleFixture.WheelCar(engine, new Vector3(0, 0, 40f));
+        var bus = VehicleFixture.Bus(engine, Vector3.Zero);
+        bus.body.velocity = new Vector3(0, 0, 100f / 3.6f);
+        bus.car.gasInput = 1f;
+        float worst = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            engine.Ticks(1);
+            float nose = bus.body.position.Z + BusBuilder.Length * 0.5f;
+            float carTail = car.body.position.Z - CarBuilder.Length * 0.5f;
+            worst = MathF.Min(worst, carTail - nose);
+        }
+        Assert.True(worst > -0.5f, $"the bus's nose went {-worst} m into the car");
+        Assert.True(car.body.position.Z > bus.body.position.Z, "the car ended up behind the bus");
+        Assert.True(car.body.velocity.Z > 5f, "the car was not pushed along");
+    }
 }

@@ -271,4 +271,32 @@ public class TriggerVolumeTests
 
         Assert.Equal(2, exits);
     }
+
+    [Fact]
+    public void A_bus_driving_through_a_real_volume_is_served_on_entry_and_clears_the_flag_on_leaving()
+    {
+        var zone = new GameObject("Halte") { layer = LayerMask.Trigger };
+        zone.SetActive(false);
+        zone.transform.position = new Vector3(0, 1.5f, 30f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(10f, 3f, 8f);
+        var trigger = zone.AddComponent<Qiro_TriggerCheckSpeed>();
+        trigger.speedThreshold = 1f;
+        var events = new List<string>();
+        trigger.OnBusStop.AddListener(() => events.Add("stop at z=" + MathF.Round(_t.Root.transform.position.Z)));
+        zone.SetActive(true);
+        _t.SetGear(1);
+        _t.SetSpeed(36f);
+        Qiro_UIManager.Removed = true;
+
+        _w.Engine.RunFor(2.4f, 0.02f);
+        Assert.Single(events);
+        Assert.True(trigger.IsInside);
+        _w.Engine.RunFor(3f, 0.02f);
+
+        Assert.Single(events);
+        Assert.False(trigger.IsInside);
+        Assert.False(Qiro_UIManager.Removed);
+    }
 }

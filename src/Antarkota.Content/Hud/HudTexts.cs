@@ -1,0 +1,103 @@
+namespace Antarkota;
+
+/// <summary>The HUD's own words, English first and Indonesian second (the language index).</summary>
+public static class HudTexts
+{
+    // ---- dashboard ----
+    public static readonly string[] Speed = { "km/h", "km/jam" };
+    public static readonly string[] Gear = { "Gear", "Gigi" };
+    public static readonly string[] Fuel = { "Fuel", "BBM" };
+    public static readonly string[] Trip = { "Trip", "Jarak" };
+    public static readonly string[] Passengers = { "Passengers", "Penumpang" };
+    public static readonly string[] Seats = { "Seats", "Kursi" };
+    public static readonly string[] ViewHint = { "Tap Camera to change the view", "Ketuk Kamera untuk ganti tampilan" };
+
+    // ---- top bar ----
+    public static readonly string[] Pause = { "Pause", "Jeda" };
+    public static readonly string[] Hud = { "HUD", "HUD" };
+    public static readonly string[] Settings = { "Settings", "Atur" };
+    public static readonly string[] Camera = { "Camera", "Kamera" };
+    public static readonly string[] Dashboard = { "Dash", "Dasbor" };
+
+    // ---- cabin switches ----
+    public static readonly string[] Lights = { "Lights", "Lampu" };
+    public static readonly string[] SignalLeft = { "< Left", "< Kiri" };
+    public static readonly string[] Hazard = { "Hazard", "Hazard" };
+    public static readonly string[] SignalRight = { "Right >", "Kanan >" };
+    public static readonly string[] Wiper = { "Wiper", "Wiper" };
+    public static readonly string[] Strobe = { "Strobe", "Strobo" };
+    public static readonly string[] AirBrake = { "Air brake", "Rem angin" };
+    public static readonly string[] Call = { "Call", "Panggil" };
+    public static readonly string[] Horn = { "Horn", "Klakson" };
+    public static readonly string[] HornPanel = { "Horns", "Klakson+" };
+    public static readonly string[] Parapap1 = { "Parapap 1", "Parapap 1" };
+    public static readonly string[] Parapap2 = { "Parapap 2", "Parapap 2" };
+
+    // ---- driving ----
+    public static readonly string[] Drive = { "D", "D" };
+    public static readonly string[] Reverse = { "R", "R" };
+    public static readonly string[] Power = { "Engine", "Mesin" };
+    public static readonly string[] Door = { "Door", "Pintu" };
+    public static readonly string[] Gas = { "Gas", "Gas" };
+    public static readonly string[] Brake = { "Brake", "Rem" };
+    public static readonly string[] SteerLeft = { "<", "<" };
+    public static readonly string[] SteerRight = { ">", ">" };
+    public static readonly string[] TiltHint = { "Tilt steering: use the arrow keys", "Kemudi miring: pakai tombol panah" };
+
+    // ---- wallet ----
+    public static readonly string[] NotEnoughMoney = { "Not enough money", "Uang tidak cukup" };
+    public static readonly string[] Ok = { "OK", "OK" };
+
+    // ---- dialogs ----
+    public static readonly string[] TripComplete = { "Trip complete", "Perjalanan selesai" };
+    public static readonly string[] ParapapHorn = { "Parapap horn", "Klakson Parapap" };
+    public static readonly string[] Distance = { "Distance", "Jarak" };
+    public static readonly string[] Subtotal = { "Subtotal", "Subtotal" };
+    public static readonly string[] FineLine = { "Fine", "Denda" };
+    public static readonly string[] Total = { "Total", "Total" };
+    public static readonly string[] DoubleIt = { "x2 (video)", "x2 (video)" };
+    public static readonly string[] Collect = { "Collect", "Ambil" };
+
+    public static readonly string[] PoliceTicket = { "Police ticket", "Tilang" };
+    public static readonly string[] TicketText = { "You ran a red light. The fine is", "Anda menerobos lampu merah. Dendanya" };
+    public static readonly string[] TollGate = { "Toll gate", "Gerbang tol" };
+    public static readonly string[] TollText = { "The toll for this road is", "Tarif tol jalan ini" };
+    public static readonly string[] OutOfFuel = { "Out of fuel", "Bahan bakar habis" };
+    public static readonly string[] OutOfFuelText = { "A roadside refill of 15 % of the tank costs", "Isi ulang darurat 15 % tangki seharga" };
+    public static readonly string[] Pay = { "Pay", "Bayar" };
+    public static readonly string[] Buy = { "Buy", "Beli" };
+    public static readonly string[] WatchVideo = { "Watch video", "Tonton video" };
+    public static readonly string[] Close = { "Close", "Tutup" };
+    public static readonly string[] ClearQueue = { "Clear it (video)", "Bersihkan (video)" };
+
+    // ---- pause ----
+    public static readonly string[] Paused = { "Paused", "Dijeda" };
+    public static readonly string[] Resume = { "Resume", "Lanjut" };
+    public static readonly string[] MainMenu = { "Main menu", "Menu utama" };
+    public static readonly string[] Money = { "Money", "Uang" };
+
+    // ---- settings ----
+    public static readonly string[] Graphics = { "Graphics", "Grafis" };
+    public static readonly string[] Low = { "Low", "Rendah" };
+    public static readonly string[] Medium = { "Medium", "Sedang" };
+    public static readonly string[] High = { "High", "Tinggi" };
+    public static readonly string[] Steering = { "Steering", "Kemudi" };
+    public static readonly string[] SteerButtons = { "Buttons", "Tombol" };
+    public static readonly string[] SteerWheel = { "Wheel", "Setir" };
+    public static readonly string[] SteerTilt = { "Tilt", "Miring" };
+    public static readonly string[] Language = { "Language", "Bahasa" };
+    public static readonly string[] English = { "English", "English" };
+    public static readonly string[] Bahasa = { "Bahasa Indonesia", "Bahasa Indonesia" };
+    public static readonly string[] Layout = { "Pedals", "Pedal" };
+    public static readonly string[] PedalsRight = { "On the right", "Di kanan" };
+    public static readonly string[] PedalsLeft = { "On the left", "Di kiri" };
+    public static readonly string[] Options = { "Options", "Pilihan" };
+    public static readonly string[] Mute = { "Sound off", "Suara mati" };
+    public static readonly string[] Mirror = { "Side mirror", "Spion" };
+    public static readonly string[] Notifications = { "Notifications", "Notifikasi" };
+    public static readonly string[] TimeOfDay = { "Time of day", "Waktu" };
+    public static readonly string[] Day = { "Day", "Siang" };
+    public static readonly string[] Evening = { "Evening", "Sore" };
+    public static readonly string[] Night = { "Night", "Malam" };
+    public static readonly string[] Trees = { "Trees on/off", "Pohon on/off" };
+}

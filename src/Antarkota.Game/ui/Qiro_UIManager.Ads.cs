@@ -1,0 +1,19 @@
+namespace Antarkota;
+
+// The advertising facade and its online watch come with the advertising work. Until they exist there
+// is no advertisement to show: banners stay away and a video request grants nothing, so every dialog
+// keeps its pay and close buttons as the way out, and the device counts as online.
+public partial class Qiro_UIManager
+{
+    static bool DeviceOnline => true;
+
+    void ShowBigBanner() { }
+
+    void HideBigBanner() { }
+
+    void RequestRewardVideo(string rewardType)
+    {
+        HideBigBanner();
+        Log.Message($"No advertisement is ready for \"{rewardType}\"");
+    }
+}

@@ -1,0 +1,63 @@
+namespace Antarkota.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], string> Refused => new()
+    {
+        { new[] { "--fly" }, "unknown option '--fly'" },
+        { new[] { "--scene", "Atlantis", "--headless", "--frames", "1" }, "unknown scene 'Atlantis'" },
+        { new[] { "--frames", "ten" }, "--frames needs a whole number" },
+        { new[] { "--frames", "0" }, "--frames needs a whole number" },
+        { new[] { "--scene" }, "--scene needs a value" },
+        { new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window" },
+    };
+
+    [Theory, MemberData(nameof(Refused))]
+    public void Bad_command_lines_get_one_line_and_exit_code_2(string[] args, string message)
+    {
+        var run = GameProcess.RunWithoutDisplay(args);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(message, lines[0]);
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_is_refused_with_a_pointer_to_headless_and_xvfb_run()
+    {
+        var run = GameProcess.RunWithoutDisplay("--scene", "Showcase", "--frames", "5");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--headless", run.Stderr);
+        Assert.Contains("xvfb-run", run.Stderr);
+    }
+
+    [Fact]
+    public void Headless_runs_the_showcase_loop_without_a_display_and_reports_the_bench()
+    {
+        var run = GameProcess.RunWithoutDisplay("--headless", "--scene", "Showcase", "--frames", "120", "--bench");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Matches(@"frame ms: median=[\d.]+ p95=[\d.]+ max=[\d.]+ fps=[\d.]+", run.Stdout);
+        Assert.Matches(@"alloc bytes/frame: \d+", run.Stdout);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag()
+    {
+        var run = GameProcess.RunWithoutDisplay("--help");
+        Assert.Equal(0, run.ExitCode);
+        foreach (var flag in new[] { "--data-dir", "--scene", "--skip-intro", "--frames", "--screenshot", "--bench", "--export-sounds", "--headless", "--help" })
+            Assert.Contains(flag, run.Stdout);
+    }
+
+    [Fact]
+    public void Options_parse_into_their_values()
+    {
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/d", "--scene", "Showcase", "--skip-intro", "--frames", "42",
+            "--screenshot", "s.png", "--bench", "--dev", "--autodrive" }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(("/tmp/d", "Showcase", true, 42, "s.png", true, true, true),
+            (o!.DataDir, o.Scene, o.SkipIntro, o.Frames, o.Screenshot, o.Bench, o.Dev, o.Autodrive));
+        Assert.False(o.Headless);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Antarkota.Desktop.Tests;
+
+/// <summary>Runs the real <c>antarkota</c> binary from the test's output folder, in a virtual display when there is no real one.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "antarkota");
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    /// <summary>Runs with a window: directly on a display, else under xvfb-run at 1280 x 720.</summary>
+    public static Result RunWindowed(params string[] args)
+    {
+        if (HasDisplay) return Run(Executable, args, null);
+        var all = new List<string> { "-a", "-s", "-screen 0 1280x720x24", Executable };
+        all.AddRange(args);
+        return Run(XvfbRun!, all, null);
+    }
+
+    /// <summary>Runs without any display at all (DISPLAY and WAYLAND_DISPLAY removed).</summary>
+    public static Result RunWithoutDisplay(params string[] args) =>
+        Run(Executable, args, env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); });
+
+    static Result Run(string file, IEnumerable<string> args, Action<IDictionary<string, string?>>? env)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        // Keep the tests' runs out of the user's own data folder.
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "antarkota-desktop-tests");
+        env?.Invoke(psi.Environment);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"antarkota {string.Join(' ', args)} did not finish");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
