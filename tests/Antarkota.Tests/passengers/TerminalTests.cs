@@ -145,19 +145,20 @@ public class TerminalTests
     public void Closing_the_result_returns_those_still_walking_off_at_once()
     {
         Build("Jakarta Kota", "Jakarta");
+        _w.AddWallet();
         var template = PassengerTemplates.Create(PassengerTemplates.Shapes[0], seed: 4);
         var rider = SeatOne(template);
         Enter(20f);
         B.ToggleDoor();
         _w.Engine.RunFor(0.7f, 0.02f);
         Assert.True(rider.isDrop && rider.gameObject.activeSelf);
-        Qiro_UIManager.RaiseContinue();
+        Qiro_UIManager.Instance!.CloseResult();
         Assert.False(rider.gameObject.activeSelf);
         // Back from the pool at a stop, it is a fresh passenger: not leaving, not subscribed.
         var again = ObjectPool.Spawn(template, new Vector3(10, 0, 10), Quaternion.Identity);
         Assert.Same(rider, again);
         Assert.False(again.isDrop || again.isWalk);
-        Qiro_UIManager.RaiseContinue();
+        Qiro_UIManager.Instance!.CloseResult();
         Assert.True(again.gameObject.activeSelf);
     }
 }
