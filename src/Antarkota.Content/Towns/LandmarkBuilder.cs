@@ -51,7 +51,7 @@ public sealed class LandmarkBuilder
         if (park.monument) Monument(new Vector3(cx, 0, cz));
     }
 
-    void Tiled(Material m, float minX, float minZ, float maxX, float maxZ, float y, float tile)
+    void Tiled(Surface m, float minX, float minZ, float maxX, float maxZ, float y, float tile)
     {
         float step = StaticGeometry.TileSize;
         for (float x = minX; x < maxX - 1e-3f; x += step)

@@ -33,7 +33,7 @@ public sealed class StreetBuilder
         return (MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Max(a.X, b.X), MathF.Max(a.Z, b.Z));
     }
 
-    void Flat(Material m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile)
+    void Flat(Surface m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile)
     {
         var centre = new Vector3((rc.minX + rc.maxX) * 0.5f, 0, (rc.minZ + rc.maxZ) * 0.5f);
         // Long rectangles are cut at tile borders so each piece lands in the tile it lies in.
@@ -107,7 +107,7 @@ public sealed class StreetBuilder
     }
 
     /// <summary>A wall along a grid line, cut at tile borders; u follows the world coordinate along it.</summary>
-    void WallPieces(Material m, Vector3 from, Vector3 to, float bottom, float top, float tile)
+    void WallPieces(Surface m, Vector3 from, Vector3 to, float bottom, float top, float tile)
     {
         Vector3 d = to - from;
         float len = d.Length();
@@ -137,7 +137,7 @@ public sealed class StreetBuilder
             new Vector3(rc.maxX - rc.minX, MedianHeight, rc.maxZ - rc.minZ), "Median");
     }
 
-    void Line(RoadGeometry r, float s0, float s1, float lateral, Material paint)
+    void Line(RoadGeometry r, float s0, float s1, float lateral, Surface paint)
     {
         if (s1 <= s0) return;
         Flat(paint, Rect(r, s0, s1, lateral - PaintWidth * 0.5f, lateral + PaintWidth * 0.5f), PaintHeight, 1f);

@@ -69,7 +69,9 @@ public sealed class StreetFurniture
         Trees++;
         _geo.For(_m.trunk, at).AddCylinder(at, 0.16f * scale, 0.11f * scale, 3.4f * scale, 6, new Vector2(0.5f, 0.5f), caps: false);
         var crown = at + new Vector3(0, 3.6f * scale, 0);
-        var g = _geo.For(_rng.Next(2) == 0 ? _m.leaves : _m.leavesDark, at);
+        // Every crown its own green, between the light and the dark leaves.
+        var green = Color.Lerp(_m.leaves.tint, _m.leavesDark.tint, (float)_rng.NextDouble());
+        var g = _geo.For(_m.leaves with { tint = green }, at);
         g.AddSphere(crown + new Vector3(0, 0.6f, 0) * scale, new Vector3(2.1f, 1.5f, 2.1f) * scale, 4, 7, new Vector2(0.5f, 0.5f));
         g.AddSphere(crown + new Vector3(0.9f, 0.2f, 0.4f) * scale, new Vector3(1.4f, 1.1f, 1.4f) * scale, 4, 6, new Vector2(0.3f, 0.6f));
         g.AddSphere(crown + new Vector3(-0.7f, 0.4f, -0.6f) * scale, new Vector3(1.3f, 1.0f, 1.3f) * scale, 4, 6, new Vector2(0.7f, 0.3f));

@@ -116,11 +116,11 @@ public sealed class TerminalSiteBuilder
         return go;
     }
 
-    void Flat(Material m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile) =>
+    void Flat(Surface m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile) =>
         _geo.For(m, new Vector3((rc.minX + rc.maxX) * 0.5f, 0, (rc.minZ + rc.maxZ) * 0.5f)).AddFlatRect(rc.minX, rc.minZ, rc.maxX, rc.maxZ, y, tile);
 
     /// <summary>A raised slab with kerbed sides, in the plaza's frame.</summary>
-    void Raised(TerminalPlaza p, Material top, float a0, float a1, float l0, float l1, float height)
+    void Raised(TerminalPlaza p, Surface top, float a0, float a1, float l0, float l1, float height)
     {
         var rc = p.Rect(a0, a1, l0, l1);
         Flat(top, rc, height, 2f);
