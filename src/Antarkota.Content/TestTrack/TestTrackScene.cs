@@ -25,7 +25,32 @@ public static class TestTrackScene
     /// <summary>What a test or the bench reaches for after building the ground.</summary>
     public sealed record Track(BusBuilder.Bus bus, DrivingCamera camera, TriggerLamp stopLamp, GameObject crashWall, int staticColliders);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, scene => { Build(); }));
+    public static void Register() => SceneManager.Register(new SceneDefinition(Name, scene => BuildDressed()));
+
+    /// <summary>The ground with the player's bus fully dressed: body, seats, door, lamps, cabin switches on the keys.</summary>
+    public static Track BuildDressed()
+    {
+        var track = Build();
+        BusDressing.Dress(track.bus.root, GarageCatalogue.Create(), track.camera);
+        track.bus.root.AddComponent<BusCabinKeys>();
+        AddSky();
+        return track;
+    }
+
+    /// <summary>Late afternoon that holds still; [ and ] wind the sun to try the lamps at dusk and night.</summary>
+    static void AddSky()
+    {
+        var go = new GameObject("Sky");
+        Light? sun = null;
+        foreach (var light in EngineObject.FindObjectsOfType<Light>())
+            if (light.type == LightType.Directional) sun = light;
+        var sky = go.AddComponent<Sky>();
+        sky.sun = sun;
+        sky.hour = 16.5f;
+        var winder = go.AddComponent<ShowcaseSun>();
+        winder.sky = sky;
+        winder.hoursPerSecond = 0f;
+    }
 
     public static Track Build()
     {
@@ -42,7 +67,13 @@ public static class TestTrackScene
         ground.AddComponent<BoxCollider>().size = new Vector3(GroundSize, 1f, GroundSize);
         statics++;
         var grass = new GeometryBuilder();
-        grass.AddGroundRect(new Vector3(0, 0.5f, 0), VectorMath.Forward, GroundSize, GroundSize, new Vector2(10, 10));
+        // In tiles rather than one quad: fog is worked out per vertex, and a kilometre-wide quad would fog whole.
+        const int tiles = 40;
+        const float tile = GroundSize / tiles;
+        for (int i = 0; i < tiles; i++)
+            for (int j = 0; j < tiles; j++)
+                grass.AddGroundRect(new Vector3(-GroundSize / 2 + (i + 0.5f) * tile, 0.5f, -GroundSize / 2 + (j + 0.5f) * tile),
+                    VectorMath.Forward, tile, tile, new Vector2(10, 10));
         Renderer(ground, "Grass", grass, new Material("Grass", new Color(0.32f, 0.5f, 0.24f)), true);
 
         // Road: straights and bends as flat strips a hair above the grass, with edge lines.
