@@ -17,12 +17,16 @@ public static class EssentialScene
     public const float StartHour = Qiro_UIManager.DayHour;
     /// <summary>Figures of each passenger build parked in the pool before the drive.</summary>
     public const int ParkedPassengersPerBuild = 8;
+    /// <summary>The city's haze: exp-squared fog that leaves under 1 % of a building at <see cref="FarClip"/> metres.</summary>
+    public const float Haze = 0.0045f, FarClip = 500f;
 
     // The conductor's path in the bus's frame: his place inside by the door, the step, and outside
     // on the kerb just ahead of where boarding passengers climb in.
     static readonly Vector3 ConductorInside = new(-0.8f, 1.0f, 3.9f);
     static readonly Vector3 ConductorStep = new(-1.05f, 0.5f, 4.85f);
     static readonly Vector3 ConductorOutside = new(-2.1f, 0f, 5.5f);
+
+    static readonly Vector3 DoorEye = new(-2.4f, 2.5f, 9.6f), DoorLookAt = new(-1.3f, 1.2f, 3.6f);
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
@@ -44,9 +48,14 @@ public static class EssentialScene
         camGo.SetActive(false);
         var view = camGo.AddComponent<Camera>();
         view.fieldOfView = 60f;
-        view.farClipPlane = 1500f;
+        // Far enough for the haze to have swallowed everything (see the sky's fog), no further: a town
+        // drawn to the horizon costs a software renderer its frame rate for nothing seen.
+        view.farClipPlane = FarClip;
         var camera = camGo.AddComponent<DrivingCamera>();
         camera.targetCamera = view;
+        // The door view from the kerb just ahead of the bus, clear of shelters and the terminal's columns.
+        camera.doorEye = DoorEye;
+        camera.doorLookAt = DoorLookAt;
 
         // The bus wakes on the start point, once the town is loaded under it.
         var busGo = new GameObject("Bus");
@@ -77,6 +86,7 @@ public static class EssentialScene
         sky.sun = sun;
         sky.hour = StartHour;
         sky.sunAzimuth = 35f;
+        sky.fogDensity = Haze;
         return sky;
     }
 
