@@ -24,7 +24,7 @@ public sealed class AutoDriver : Component
     /// <summary>Speed on the open street, km/h.</summary>
     public float cruiseSpeed = 50f;
     /// <summary>Sideways acceleration allowed in bends, m/s².</summary>
-    public float bendAcceleration = 1.6f;
+    public float bendAcceleration = 1.3f;
     /// <summary>Deceleration planned for bends and stops ahead, m/s².</summary>
     public float plannedDeceleration = 1.5f;
     /// <summary>What the brakes give at full pedal, m/s² (a 12 t coach on 36 kN·m of brake torque).</summary>
@@ -42,7 +42,7 @@ public sealed class AutoDriver : Component
     /// <summary>Seconds the door stays open at least, and at most, at a bus stop.</summary>
     public float minimumDwell = 2f;
     public float boardingTimeout = 30f;
-    /// <summary>Seconds after the result dialog opened before it is closed (the passengers get off meanwhile).</summary>
+    /// <summary>Seconds the trip result stays up at least before it is closed; longer while passengers are still getting off.</summary>
     public float resultDwell = 3f;
     /// <summary>Seconds for the result dialog to open after the door opened at a terminal.</summary>
     public float resultTimeout = 5f;
@@ -57,6 +57,17 @@ public sealed class AutoDriver : Component
     public int stopsServed, tripsCompleted;
     /// <summary>The speed asked for this frame, km/h.</summary>
     public float targetSpeed;
+
+    /// <summary>How far behind the middle a passed bend still holds the speed down, metres.</summary>
+    const float BodyStillTurning = 8f;
+    /// <summary>Steering kept in hand beyond what a bend's arc needs.</summary>
+    const float SteeringMargin = 1.15f;
+    /// <summary>Speed through bends tighter than the bus's full lock, km/h.</summary>
+    const float TightBendSpeed = 8f;
+    /// <summary>The longest the result stays up, seconds.</summary>
+    const float MaximumSettle = 20f;
+    /// <summary>A turn of more than this many degrees within <see cref="TurnWindow"/> metres picks the axle that steers along the route.</summary>
+    const float TurnDegrees = 8f, TurnWindow = 25f;
 
     CarController? _car;
     Qiro_BusElementAssistant? _bus;
@@ -76,6 +87,8 @@ public sealed class AutoDriver : Component
     float _position;
     float _phaseTime, _stuckClock;
     bool _resultSeen;
+    float _settleFor;
+    bool _steerByFront;
 
     protected override void Awake()
     {
@@ -223,6 +236,8 @@ public sealed class AutoDriver : Component
         {
             _resultSeen = true;
             _phaseTime = 0f;
+            // The passengers get off one every half second; the result stays up until they are all out.
+            _settleFor = MathF.Min(MaximumSettle, MathF.Max(resultDwell, 0.5f * Qiro_BusElementAssistant.TotalPassenger + 1.5f));
         }
         if (!_resultSeen)
         {
@@ -232,7 +247,7 @@ public sealed class AutoDriver : Component
         }
         else
         {
-            if (_phaseTime < resultDwell) return;
+            if (_phaseTime < _settleFor) return;
             hud!.CloseResult();
             tripsCompleted++;
         }
@@ -287,20 +302,49 @@ public sealed class AutoDriver : Component
         else Pedals(0f, 0f);
     }
 
-    /// <summary>Pure pursuit: the arc from the rear axle through a point on the route ahead.</summary>
+    /// <summary>
+    /// Pure pursuit of a point on the route ahead. Traffic keeps left, so the kerb is on the bus's
+    /// left: through a left turn the rear axle follows the route (the back does not cut over the
+    /// corner), through a right turn the front axle does (the nose does not swing out over the kerb).
+    /// </summary>
     void Steer(Vector3 centre, float speed)
     {
         var car = _car!;
+        float turn = TurnAhead(TurnWindow);
+        if (turn > TurnDegrees) _steerByFront = true;
+        else if (turn < -TurnDegrees) _steerByFront = false;
+
         float lookAhead = lookAheadBase + lookAheadPerKmh * speed;
-        Vector3 aim = PointAhead(lookAhead);
-        Vector3 rear = centre - transform.forward * rearAxleBehind;
-        Vector3 local = transform.InverseTransformDirection(aim - rear);
-        float distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
-        float alpha = MathF.Atan2(local.X, local.Z);
-        float wheelAngle = MathF.Atan2(2f * wheelbase * MathF.Sin(alpha), distance) * Mathf.Rad2Deg;
+        float wheelAngle;
+        if (_steerByFront)
+        {
+            // The front wheels aim straight at the point: the front axle runs along the route.
+            float ahead = wheelbase - rearAxleBehind;
+            Vector3 front = centre + transform.forward * ahead;
+            Vector3 local = transform.InverseTransformDirection(PointAhead(ahead + lookAhead) - front);
+            wheelAngle = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
+        }
+        else
+        {
+            // The arc from the rear axle through the point: the rear axle runs along the route.
+            Vector3 rear = centre - transform.forward * rearAxleBehind;
+            Vector3 local = transform.InverseTransformDirection(PointAhead(lookAhead) - rear);
+            float distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
+            float alpha = MathF.Atan2(local.X, local.Z);
+            wheelAngle = MathF.Atan2(2f * wheelbase * MathF.Sin(alpha), distance) * Mathf.Rad2Deg;
+        }
         // The car's lock narrows with speed; the input is a share of the lock at this speed.
         float lockAngle = Mathf.Lerp(car.maxSteerAngle, car.highSpeedSteerAngle, MathF.Min(speed, car.maxSpeed) / MathF.Max(1f, car.maxSpeed));
         car.steerInput = Mathf.Clamp(wheelAngle / MathF.Max(1f, lockAngle), -1f, 1f);
+    }
+
+    /// <summary>How far the route turns between here and <paramref name="distance"/> metres on, degrees (right positive).</summary>
+    float TurnAhead(float distance)
+    {
+        Vector3 here = Flat(_points[Next(_segment)] - _points[_segment]);
+        Vector3 there = Flat(PointAhead(distance + 1f) - PointAhead(distance));
+        float right = here.Z * there.X - here.X * there.Z;
+        return MathF.Atan2(right, Vector3.Dot(here, there)) * Mathf.Rad2Deg;
     }
 
     void WatchProgress(float speed)
@@ -366,6 +410,7 @@ public sealed class AutoDriver : Component
     string StopName(int stop) => stop >= 0 && _network != null ? _network.busRoute[_stopNodes[stop]].name : "no stop";
 
     int Next(int i) => i + 1 < _points.Length ? i + 1 : 0;
+    int Previous(int i) => i > 0 ? i - 1 : _points.Length - 1;
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
@@ -441,35 +486,55 @@ public sealed class AutoDriver : Component
         return _points[Next(_segment)];
     }
 
-    /// <summary>The most a bend ahead lets the bus go now, braking at the planned rate to reach it.</summary>
+    /// <summary>
+    /// The most the bends let the bus go now: each node's own limit, reached by braking at the
+    /// planned rate. Nodes the middle has just passed still count, since the long body is still turning through them.
+    /// </summary>
     float BendLimitAhead()
     {
         float best = float.PositiveInfinity;
-        int node = Next(_segment);
-        float distance = _along[_segment + 1] - _position;
+        int node = _segment;
+        float distance = _along[_segment] - _position;
+        for (int back = 0; back < 2 && distance > -BodyStillTurning; back++)
+        {
+            node = Previous(node);
+            distance -= _along[node + 1] - _along[node];
+        }
         for (int k = 0; k < _points.Length && distance < 90f; k++)
         {
-            float v = _bendLimit[node];
-            float allowed = MathF.Sqrt(v * v + 2f * plannedDeceleration * MathF.Max(0f, distance));
-            if (allowed < best) best = allowed;
+            if (distance > -BodyStillTurning)
+            {
+                float v = _bendLimit[node];
+                float allowed = MathF.Sqrt(v * v + 2f * plannedDeceleration * MathF.Max(0f, distance));
+                if (allowed < best) best = allowed;
+            }
             distance += _along[node + 1] - _along[node];
             node = Next(node);
         }
         return best;
     }
 
-    /// <summary>Speed a node's bend allows: the turn there read as an arc over the two segments meeting at it.</summary>
+    /// <summary>
+    /// Speed a node's bend allows (m/s): the turn there read as an arc over the two segments that
+    /// meet at it; the sideways acceleration, and the steering lock, which narrows with speed, must both be enough for it.
+    /// </summary>
     float BendSpeed(int i)
     {
-        int prev = i == 0 ? _points.Length - 1 : i - 1;
-        Vector3 a = Flat(_points[i] - _points[prev]), b = Flat(_points[Next(i)] - _points[i]);
+        Vector3 a = Flat(_points[i] - _points[Previous(i)]), b = Flat(_points[Next(i)] - _points[i]);
         float la = a.Length(), lb = b.Length();
         if (la < 1e-3f || lb < 1e-3f) return float.PositiveInfinity;
         float cos = Mathf.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f);
         float turn = MathF.Acos(cos);
         if (turn < 0.02f) return float.PositiveInfinity;
         float radius = 0.5f * (la + lb) / turn;
-        return MathF.Sqrt(bendAcceleration * radius);
+        float grip = MathF.Sqrt(bendAcceleration * radius);
+
+        var car = _car!;
+        float needed = MathF.Atan(wheelbase / radius) * Mathf.Rad2Deg * SteeringMargin;
+        float narrowing = car.maxSteerAngle - car.highSpeedSteerAngle;
+        float steerable = narrowing > 0.01f ? car.maxSpeed * (car.maxSteerAngle - needed) / narrowing / 3.6f : float.PositiveInfinity;
+        // A bend tighter than full lock is taken at a walk, a little wide.
+        return MathF.Max(TightBendSpeed / 3.6f, MathF.Min(grip, steerable));
     }
 
     static T? Nearest<T>(T[] candidates, Vector3 p) where T : Component

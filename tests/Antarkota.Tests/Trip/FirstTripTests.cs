@@ -1,35 +1,155 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Antarkota.Tests.Trip;
 
+/// <summary>
+/// One paid trip on the real content, driven by the self-driving bus with a fixed seed: from the
+/// start terminal of Jakarta through the stops on the way north to the Kota terminal, where the
+/// trip is settled and the next one begins.
+/// </summary>
 public class FirstTripTests
 {
-    [Fact]
-    public void The_bus_wakes_on_the_start_point_once_the_town_is_there_and_pulls_up_at_the_first_stop()
-    {
-        var w = new DrivingSceneWorld(seed: 11);
-        Assert.False(w.Scene.chassis.root.activeSelf);
-        Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
+    /// <summary>A seed whose waiting passengers include some that refuse to board.</summary>
+    const int Seed = 11;
+    /// <summary>Five minutes of game time are enough for a trip.</summary>
+    const float TripBudget = 300f;
 
+    sealed record StopVisit(string stop, List<Qiro_PassengerBehaviour> waiting, int seatedBefore);
+
+    [Fact]
+    public void A_trip_from_the_start_terminal_past_the_stops_to_the_far_terminal_is_paid_and_the_next_trip_starts_with_free_seats()
+    {
+        var w = new DrivingSceneWorld(Seed);
+        Assert.False(w.Scene.chassis.root.activeSelf);
+        Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f), "the town never loaded");
+        float tripStart = Time.time;
+
+        // The bus stands on the start point beside the start terminal, every seat free.
         var net = w.Scene.loader.network!;
         Assert.Equal(net.startPoint!.position, w.Bus.transform.position);
         Assert.Equal(JakartaPlan.StartCode, Qiro_EasySaveManager.Start_Location);
         Assert.True(w.Scene.camera.gameObject.activeSelf);
         Assert.True(w.Scene.hud.gameObject.activeInHierarchy);
         Assert.False(GameObject.Find("Fake Loading")?.activeSelf ?? false);
-        Assert.Equal(40, Qiro_BusElementAssistant.Instance!.chairs!.Total);
+        var seats = w.Scene.dressed.seats;
+        int capacity = seats.Total;
         Assert.Equal(0, Qiro_BusElementAssistant.TotalPassenger);
+        int money = Qiro_MoneyManager.Money;
+        int income = Qiro_EasySaveManager.Income;
 
-        // The first stop on the way out: the bus stands with its middle on the stop's node, heading along the route.
-        int node = net.routeStops[w.Driver.nextStop];
-        Assert.True(w.RunUntil(() => w.Driver.phase != AutoDriverPhase.Driving, 90f), "never pulled up");
-        var at = net.busRoute[node].transform;
-        Assert.True(Vector3.Distance(Flat(at.position), Flat(w.Bus.transform.position)) < 1.5f,
-            $"stood at {w.Bus.transform.position}, the stop's node is {at.position}");
-        Vector3 along = Vector3.Normalize(Flat(net.busRoute[node].nextTargets[0].transform.position - at.position));
-        Assert.True(Vector3.Dot(along, Flat(w.Bus.transform.forward)) > 0.99f);
-        Assert.True(Qiro_BusElementAssistant.Vehicle!.speed < 1.5f);
+        var haltes = EngineObject.FindObjectsOfType<Qiro_HalteBehaviour>();
+        var visits = new List<StopVisit>();
+        int refused = 0, boarded = 0;
+        bool resumeWritten = false;
+        int tripPassengers = -1, passengerBonus = 0, distanceBonus = 0;
+        float tripDistance = 0f;
+        Qiro_GameManager.OnTripEnd += () =>
+        {
+            tripPassengers = Qiro_BusElementAssistant.TotalPassenger;
+            passengerBonus = Qiro_BusElementAssistant.PassengerBonus;
+            distanceBonus = Qiro_BusElementAssistant.DistanceBonus;
+            tripDistance = Qiro_BusElementAssistant.TotalDistance;
+        };
+
+        var phase = w.Driver.phase;
+        bool ended = w.RunUntil(() =>
+        {
+            Assert.InRange(Qiro_BusElementAssistant.TotalPassenger, 0, capacity);
+            var now = w.Driver.phase;
+            if (now != phase)
+            {
+                if (now == AutoDriverPhase.Boarding)
+                {
+                    var halte = Nearest(haltes, w.Bus.transform.position);
+                    Assert.True(halte.IsInside, $"the door opened outside {halte.name}");
+                    visits.Add(new StopVisit(halte.name, new List<Qiro_PassengerBehaviour>(halte.spawnedNPC), Qiro_BusElementAssistant.TotalPassenger));
+                }
+                if (phase == AutoDriverPhase.Boarding)
+                {
+                    // The door has closed: everyone from this stop sat down, or refused and stayed.
+                    var visit = visits[^1];
+                    int seatedHere = 0;
+                    foreach (var p in visit.waiting)
+                    {
+                        if (p.transform.parent != null && seats.chairs.Contains(p.transform.parent)) { seatedHere++; continue; }
+                        Assert.True(p.isRandom && !p.isWalk && p.transform.parent == null, $"{p.name} at {visit.stop} neither sat nor refused");
+                        refused++;
+                    }
+                    Assert.Equal(visit.seatedBefore + seatedHere, Qiro_BusElementAssistant.TotalPassenger);
+                    boarded += seatedHere;
+                    // A checkpoint on the way records the trip for a resume, as the road's checkpoints do.
+                    if (!resumeWritten) { WriteResumeRecord(w.Bus); resumeWritten = true; }
+                }
+                phase = now;
+            }
+            return tripPassengers >= 0;
+        }, TripBudget);
+        Assert.True(ended, $"no trip ended within {TripBudget} s; stops served: {string.Join(", ", visits.Select(v => v.stop))}");
+        Assert.True(Time.time - tripStart <= TripBudget);
+
+        // Every stop on the way north served, some passengers refused, the rest aboard.
+        Assert.True(visits.Count >= 5, $"served only {string.Join(", ", visits.Select(v => v.stop))}");
+        Assert.True(refused > 0, "nobody refused to board");
+        Assert.True(boarded > 0);
+        Assert.Equal(boarded, tripPassengers);
+        Assert.Equal(JakartaPlan.FarCode, Qiro_EasySaveManager.Start_Location);
+
+        // The result: passengers x fare, the distance bonus, no horn points, the total.
+        var hud = w.Scene.hud;
+        Assert.True(hud.resultGO!.activeSelf);
+        Assert.Equal(tripPassengers * Qiro_BusElementAssistant.SingleDeckFee, passengerBonus);
+        Assert.Equal((int)(tripDistance * (float)BusDressing.BonusPerDistanceUnit), distanceBonus);
+        Assert.True(distanceBonus > 0);
+        int total = passengerBonus + distanceBonus;
+        Assert.Equal(tripPassengers.ToString(CultureInfo.InvariantCulture), hud.passengerResult!.text);
+        Assert.Equal(passengerBonus.ToString("N0"), hud.passengerBonusResult!.text);
+        Assert.Equal(tripDistance.ToString("N2"), hud.distanceResult!.text);
+        Assert.Equal(distanceBonus.ToString("N0"), hud.distanceBonusResult!.text);
+        Assert.Equal("0", hud.parapapBonusResult!.text);
+        Assert.Equal(total.ToString(CultureInfo.InvariantCulture), hud.subTotalLabel!.text);
+        Assert.Equal(total.ToString("N0"), hud.totalLabel!.text);
+        Assert.Equal(income + total, Qiro_EasySaveManager.Income);
+        Assert.True(resumeWritten);
+        foreach (var key in ResumeKeys) Assert.False(SaveStore.HasKey(key), $"{key} outlived the trip");
+        // The result writes the horn count back as 0 after the record is deleted, and the terminal
+        // where the trip ended is where the next one starts.
+        Assert.Equal(0, SaveStore.GetInt(Qiro_EasySaveManager.LAST_PARAPAP, -1));
+
+        // The driver closes the result: the wallet is paid, the passengers are gone, the seats free.
+        var aboard = new List<Qiro_PassengerBehaviour>();
+        foreach (var v in visits) aboard.AddRange(v.waiting.Where(p => p.transform.parent != null));
+        Assert.True(w.RunUntil(() => !hud.resultGO.activeSelf, 30f), "the result was never closed");
+        Assert.Equal(money + total, Qiro_MoneyManager.Money);
+        Assert.Equal(0, Qiro_BusElementAssistant.TotalPassenger);
+        Assert.Equal(seats.chairs.Count, seats.availableChairs.Count);
+        Assert.True(Qiro_BusElementAssistant.ChairAvailable);
+        Assert.Equal(0f, Qiro_BusElementAssistant.TotalDistance, 1);
+        Assert.All(aboard, p => Assert.False(p.gameObject.activeSelf));
+        Assert.Equal(1, w.Driver.tripsCompleted);
+
+        // And the next trip is under way: door shut, the bus pulling out towards the next stop.
+        Vector3 terminal = w.Bus.transform.position;
+        Assert.True(w.RunUntil(() => Vector3.Distance(terminal, w.Bus.transform.position) > 30f, 30f), "the bus never left the terminal");
+        Assert.False(Qiro_BusElementAssistant.DoorOpen);
+        Assert.Equal(AutoDriverPhase.Driving, w.Driver.phase);
     }
 
-    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    static readonly string[] ResumeKeys =
+    {
+        Qiro_EasySaveManager.LAST_POS, Qiro_EasySaveManager.LAST_ROT, Qiro_EasySaveManager.LAST_DISTANCE,
+        Qiro_EasySaveManager.LAST_PASSENGER,
+    };
+
+    static void WriteResumeRecord(Qiro_BusElementAssistant bus)
+    {
+        Qiro_EasySaveManager.LastPosition = bus.transform.position;
+        Qiro_EasySaveManager.LastRotation = bus.transform.rotation;
+        SaveStore.SetFloat(Qiro_EasySaveManager.LAST_DISTANCE, Qiro_BusElementAssistant.Distance);
+        SaveStore.SetInt(Qiro_EasySaveManager.LAST_PASSENGER, Qiro_BusElementAssistant.TotalPassenger);
+        SaveStore.SetInt(Qiro_EasySaveManager.LAST_PARAPAP, 2);
+    }
+
+    static Qiro_HalteBehaviour Nearest(Qiro_HalteBehaviour[] haltes, Vector3 p) =>
+        haltes.OrderBy(h => Vector3.DistanceSquared(h.transform.position, p)).First();
 }
