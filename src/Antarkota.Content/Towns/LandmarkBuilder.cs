@@ -24,7 +24,7 @@ public sealed class LandmarkBuilder
         _rng = new Random(seed);
     }
 
-    public void Build(ParkSpec park)
+    public void Build(ParkDef park)
     {
         float cx = (park.minX + park.maxX) * 0.5f, cz = (park.minZ + park.maxZ) * 0.5f;
         Tiled(_m.grass, park.minX, park.minZ, park.maxX, park.maxZ, 0.01f, 3f);

@@ -107,7 +107,7 @@ public sealed class TownSceneBuilder
     {
         var terminal = site.root.AddComponent<Qiro_TerminalBehaviour>();
         terminal.rendevouzPoint = site.rendezvous;
-        terminal.map = site.plaza.spec.code;
+        terminal.map = site.plaza.def.code;
         terminal.instruction = site.instruction;
         terminal.speedThreshold = StopGear;
         terminal.checkIteration = CheckEvery;
@@ -183,14 +183,14 @@ public sealed class TownSceneBuilder
     {
         foreach (var r in layout.roads)
         {
-            float w = r.halfWidth + r.spec.pavement + 0.5f;
+            float w = r.halfWidth + r.def.pavement + 0.5f;
             var rc = StreetBuilder.Rect(r, 0f, r.length, -w, w);
             taken.Take(rc.minX, rc.minZ, rc.maxX, rc.maxZ);
         }
         foreach (var n in layout.nodes.Values)
         {
             float pave = 0f, reach = 0f;
-            foreach (var r in n.roads) { pave = MathF.Max(pave, r.spec.pavement); reach = MathF.Max(reach, r.halfWidth); }
+            foreach (var r in n.roads) { pave = MathF.Max(pave, r.def.pavement); reach = MathF.Max(reach, r.halfWidth); }
             if (n.IsDeadEnd && n.terminal == null) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
             float e = reach + pave + 0.5f;
             taken.Take(n.position.X - e, n.position.Z - e, n.position.X + e, n.position.Z + e);
