@@ -135,6 +135,31 @@ public class FirstTripTests
         Assert.Equal(AutoDriverPhase.Driving, w.Driver.phase);
     }
 
+    [Fact]
+    public void A_stop_that_never_offers_the_door_is_waited_at_then_left_and_the_next_stop_is_served()
+    {
+        var w = new DrivingSceneWorld(Seed);
+        Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
+        var net = w.Scene.loader.network!;
+        int first = w.Driver.nextStop;
+        // The first stop's volume is switched off, so it never sees the bus slow down.
+        var halte = Nearest(EngineObject.FindObjectsOfType<Qiro_HalteBehaviour>(), net.busRoute[net.routeStops[first]].transform.position);
+        halte.GetComponent<BoxCollider>()!.enabled = false;
+
+        Assert.True(w.RunUntil(() => w.Driver.phase == AutoDriverPhase.Serving, 90f));
+        float pulledUp = Time.time;
+        Assert.True(w.RunUntil(() => w.Driver.phase != AutoDriverPhase.Serving, 30f));
+        Assert.InRange(Time.time - pulledUp, w.Driver.serveTimeout - 0.1f, w.Driver.serveTimeout + 0.5f);
+        Assert.Equal(AutoDriverPhase.Driving, w.Driver.phase);
+        Assert.False(Qiro_BusElementAssistant.DoorOpen);
+        Assert.Contains(w.Trip.LogLines, l => l.Contains("offered no door"));
+
+        Assert.Equal((first + 1) % net.routeStops.Count, w.Driver.nextStop);
+        Assert.True(w.RunUntil(() => w.Driver.phase == AutoDriverPhase.Boarding, 120f), "the next stop was not served");
+        Assert.True(Qiro_BusElementAssistant.DoorOpen);
+        Assert.Equal(0, w.Driver.stopsServed);
+    }
+
     static readonly string[] ResumeKeys =
     {
         Qiro_EasySaveManager.LAST_POS, Qiro_EasySaveManager.LAST_ROT, Qiro_EasySaveManager.LAST_DISTANCE,
