@@ -66,6 +66,8 @@ public sealed class AutoDriver : Component
     const float TightBendSpeed = 8f;
     /// <summary>The longest the result stays up, seconds.</summary>
     const float MaximumSettle = 20f;
+    /// <summary>Seconds between two tries to pay for fuel.</summary>
+    const float FuelRetry = 2f;
     /// <summary>A turn of more than this many degrees within <see cref="TurnWindow"/> metres picks the axle that steers along the route.</summary>
     const float TurnDegrees = 8f, TurnWindow = 25f;
 
@@ -88,6 +90,7 @@ public sealed class AutoDriver : Component
     float _phaseTime, _stuckClock;
     bool _resultSeen;
     float _settleFor;
+    float _fuelClock;
     bool _steerByFront;
 
     protected override void Awake()
@@ -138,6 +141,7 @@ public sealed class AutoDriver : Component
         _phaseTime += Time.deltaTime;
         Vector3 centre = transform.position;
         Track(centre);
+        if (BuyingFuel()) return;
         switch (phase)
         {
             case AutoDriverPhase.Driving: Drive(centre); break;
@@ -347,8 +351,27 @@ public sealed class AutoDriver : Component
         return MathF.Atan2(right, Vector3.Dot(here, there)) * Mathf.Rad2Deg;
     }
 
+    /// <summary>
+    /// An empty tank stops the bus behind the HUD's roadside-fuel offer: the driver pays for it, as a
+    /// player would, trying again now and then while the wallet is short.
+    /// </summary>
+    bool BuyingFuel()
+    {
+        var hud = Qiro_UIManager.Instance;
+        var offer = hud != null ? hud.emptyFuelGo : null;
+        if (offer == null || !offer.activeSelf) return false;
+        _fuelClock -= Time.deltaTime;
+        if (_fuelClock > 0f) return true;
+        _fuelClock = FuelRetry;
+        hud!.BuyEmptyFuel();
+        return true;
+    }
+
     void WatchProgress(float speed)
     {
+        var car = _car!;
+        // Held by something else (an open dialog): not stuck.
+        if (!car.canControl || car.throttleCut) { _stuckClock = 0f; return; }
         if (targetSpeed > 5f && speed < 1f) _stuckClock += Time.deltaTime;
         else _stuckClock = 0f;
         if (_stuckClock < stuckTime) return;

@@ -160,6 +160,30 @@ public class FirstTripTests
         Assert.Equal(0, w.Driver.stopsServed);
     }
 
+    [Fact]
+    public void An_empty_tank_on_the_way_is_refilled_from_the_roadside_offer_and_the_drive_goes_on()
+    {
+        var w = new DrivingSceneWorld(Seed);
+        Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
+        var car = w.Scene.chassis.car;
+        Assert.True(w.RunUntil(() => car.speed > 30f, 60f));
+        int money = Qiro_MoneyManager.Money;
+        int offered = 0, ended = 0;
+        Qiro_GameManager.OnEmptyFuelStart += () => offered++;
+        Qiro_GameManager.OnEmptyFuelEnd += () => ended++;
+        Qiro_BusElementAssistant.Fuel = 0.001f;
+
+        Assert.True(w.RunUntil(() => offered > 0, 5f), "the empty tank raised no offer");
+        int price = w.Scene.hud.emptyFuelPrice;
+        Assert.True(w.RunUntil(() => ended > 0, 10f), "the driver never paid for fuel");
+        Assert.False(w.Scene.hud.emptyFuelGo!.activeSelf);
+        Assert.Equal(1, offered);
+        Assert.Equal(money - price, Qiro_MoneyManager.Money);
+        Assert.True(Qiro_BusElementAssistant.Fuel > 0f);
+        Assert.True(car.canControl);
+        Assert.True(w.RunUntil(() => car.speed > 20f, 30f), "the bus did not drive on");
+    }
+
     static readonly string[] ResumeKeys =
     {
         Qiro_EasySaveManager.LAST_POS, Qiro_EasySaveManager.LAST_ROT, Qiro_EasySaveManager.LAST_DISTANCE,
