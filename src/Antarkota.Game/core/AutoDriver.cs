@@ -39,7 +39,7 @@ public sealed class AutoDriver : Component
     public float lookAheadPerKmh = 0.14f;
     /// <summary>Seconds standing at a stop without being offered the door before driving on.</summary>
     public float serveTimeout = 8f;
-    /// <summary>Seconds the door stays open at least, and at most, at a bus stop.</summary>
+    /// <summary>Seconds the door stays open at a bus stop: at least this, at most <see cref="boardingTimeout"/>, and until nobody is on the way in.</summary>
     public float minimumDwell = 2f;
     public float boardingTimeout = 30f;
     /// <summary>Seconds the trip result stays up at least before it is closed; longer while passengers are still getting off.</summary>
