@@ -18,6 +18,9 @@ public sealed class GameHost
     readonly Engine _engine;
     readonly string _scene;
     readonly FrameStats _stats;
+    // Where a windowed frame's time goes, for --bench: the engine's step, the 3D views, the UI, and
+    // EndDrawing (the software rasteriser finishing the picture and handing it to the window).
+    readonly FrameStats _update, _views, _ui, _present;
     readonly int _warmup;
 
     public GameHost(LaunchOptions options, Engine engine, string scene)
@@ -27,6 +30,10 @@ public sealed class GameHost
         _scene = scene;
         int frames = options.Frames ?? 0;
         _stats = new FrameStats(Math.Max(frames, 1024));
+        _update = new FrameStats(Math.Max(frames, 1024));
+        _views = new FrameStats(Math.Max(frames, 1024));
+        _ui = new FrameStats(Math.Max(frames, 1024));
+        _present = new FrameStats(Math.Max(frames, 1024));
         // The first frames compile shaders and upload the town; they say nothing about the running cost.
         _warmup = frames > 0 ? Math.Min(60, frames / 10) : 60;
     }
@@ -99,15 +106,24 @@ public sealed class GameHost
                 // input backend, an engine system, copies them into the input layer in its BeginFrame.
                 _engine.Step(dt);
                 HelpOverlay.Update();
+                long stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
-                DrawFrame(renderer);
+                long viewsDone = DrawFrame(renderer);
+                long painted = Stopwatch.GetTimestamp();
                 if (frame == frames - 1 && _options.Screenshot != null)
                 {
                     shotTaken = true;
                     if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 }
                 Raylib.EndDrawing();
+                if (frame >= _warmup)
+                {
+                    _update.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds);
+                    _views.Add(Stopwatch.GetElapsedTime(stepped, viewsDone).TotalMilliseconds);
+                    _ui.Add(Stopwatch.GetElapsedTime(viewsDone, painted).TotalMilliseconds);
+                    _present.Add(Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
+                }
                 Record(frame, ref last, allocBefore);
             }
 
@@ -131,13 +147,15 @@ public sealed class GameHost
         return Finish(exit);
     }
 
-    /// <summary>The 3D views, then the canvases over them, then the help panel over everything.</summary>
-    static void DrawFrame(SceneRenderer renderer)
+    /// <summary>The 3D views, then the canvases over them, then the help panel over everything. Returns when the views were done.</summary>
+    static long DrawFrame(SceneRenderer renderer)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         renderer.Render(w, h);
+        long viewsDone = Stopwatch.GetTimestamp();
         UiPainter.Paint(w, h);
         HelpOverlay.Draw(w, h);
+        return viewsDone;
     }
 
     void Record(int frame, ref long last, long allocBefore)
@@ -155,6 +173,9 @@ public sealed class GameHost
             Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
             Console.WriteLine(_stats.FrameLine());
             Console.WriteLine(_stats.AllocLine());
+            if (_present.Count > 0)
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"frame parts ms (medians): update={_update.Median:F2} views={_views.Median:F2} ui={_ui.Median:F2} present={_present.Median:F2}"));
         }
         return exit;
     }
