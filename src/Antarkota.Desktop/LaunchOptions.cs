@@ -17,7 +17,7 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     /// <summary>Developer aids (accepted now, used by later tools).</summary>
     public bool Dev { get; private set; }
-    /// <summary>Lets the bus drive itself (accepted now, used by later tools).</summary>
+    /// <summary>Lets the bus drive itself along the town's bus route.</summary>
     public bool Autodrive { get; private set; }
 
     public const string Usage =

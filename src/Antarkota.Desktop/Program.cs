@@ -28,6 +28,7 @@ public static class Program
         var engine = new Engine();
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
+        AutoDriver.Requested = options.Autodrive;
         RegisterScenes();
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
@@ -62,13 +63,14 @@ public static class Program
         ShowcaseScene.Register();
         TestTrackScene.Register();
         JakartaTown.Register();
+        EssentialScene.Register();
     }
 
-    /// <summary>The first scene of the build list (the one after the splash when skipping the intro), else the showcase.</summary>
+    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>
     static string DefaultScene(bool skipIntro)
     {
         int count = SceneManager.sceneCountInBuildSettings;
-        if (count == 0) return ShowcaseScene.Name;
+        if (count == 0) return EssentialScene.Name;
         // The known names list the build list first, in its order.
         return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
     }

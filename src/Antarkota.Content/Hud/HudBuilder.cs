@@ -17,8 +17,6 @@ public static class HudBuilder
 {
     public const string RootName = "HUD";
     public const int SortingOrder = 10;
-    /// <summary>Canvas units per pixel of a finger drag handed to the orbit camera.</summary>
-    public const float OrbitDragScale = 0.1f;
 
     static readonly Vector2 TopButton = new(72f, 52f);
     static readonly Vector2 Switch = new(94f, 44f);
@@ -38,8 +36,8 @@ public static class HudBuilder
         var wallet = root.AddComponent<Qiro_MoneyManager>();
         var language = root.AddComponent<Qiro_LocalizationManager>();
         var readouts = root.AddComponent<HudReadouts>();
-        var input = root.AddComponent<DrivingInput>();
-        input.ui = ui;
+        var keys = root.AddComponent<HudKeys>();
+        keys.ui = ui;
         EventSystem.EnsureExists();
 
         var t = root.transform;
@@ -56,7 +54,7 @@ public static class HudBuilder
         BuildCabinSwitches(ui, parts, c);
         BuildGearRow(ui, c);
         BuildDoorButton(ui, parts, c);
-        BuildPedalsAndSteering(ui, input, c);
+        BuildPedalsAndSteering(ui, c);
         BuildQueueOffer(ui, c);
 
         // Pause and the transparency switch stay outside the faded group: the way back is always visible.
@@ -73,8 +71,8 @@ public static class HudBuilder
         HudPanels.BuildWallet(wallet, t);
         parts.PausePanel = HudPanels.BuildPause(ui, wallet, t, () => parts.SettingsPanel?.SetActive(true));
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
-        input.pausePanel = parts.PausePanel;
-        input.settingsPanel = parts.SettingsPanel;
+        keys.pausePanel = parts.PausePanel;
+        keys.settingsPanel = parts.SettingsPanel;
 
         if (bus != null) WireBus(ui, bus, parts, root);
         if (active) root.SetActive(true);
@@ -95,14 +93,10 @@ public static class HudBuilder
         // Clear but hit-tested: a press here that no button took is the player reaching for the camera.
         var area = UiFactory.CreateImage("TouchArea", parent, Color.Clear);
         area.rectTransform.Stretch();
+        // The driving camera reads the finger itself while the HUD says it is down here.
         var trigger = area.gameObject.AddComponent<EventTrigger>();
         trigger.onPointerDown.AddPersistent(_ => ui.ToggleTouch(true));
         trigger.onPointerUp.AddPersistent(_ => ui.ToggleTouch(false));
-        trigger.onDrag.AddPersistent(e =>
-        {
-            if (DrivingCam(ui) is { } cam)
-                cam.orbitInput += new Vector2(e.delta.X, -e.delta.Y) * OrbitDragScale;
-        });
     }
 
     static void BuildDashboard(Qiro_UIManager ui, HudReadouts readouts, HudParts parts, Transform parent)
@@ -166,6 +160,9 @@ public static class HudBuilder
         t.rectTransform.Stretch();
         var blink = lamp.gameObject.AddComponent<BlinkingIndicator>();
         blink.lamp = lamp;
+        // The relay's two clicks; only one lamp is lit at a time (a side, or the hazard lamp), so one relay ticks.
+        blink.lightSound = "Winker_1";
+        blink.darkSound = "Winker_2";
         lamp.gameObject.SetActive(false);
         return lamp.gameObject;
     }
@@ -292,13 +289,13 @@ public static class HudBuilder
         parts.Door = door.gameObject;
     }
 
-    static void BuildPedalsAndSteering(Qiro_UIManager ui, DrivingInput input, Transform parent)
+    static void BuildPedalsAndSteering(Qiro_UIManager ui, Transform parent)
     {
         var brake = HoldButton("BrakePedal", parent, HudTexts.Brake,
-            () => input.hudBrake = 1f, () => input.hudBrake = 0f, HudSprites.Pedal);
+            () => VehicleControls.brakePedal = 1f, () => VehicleControls.brakePedal = 0f, HudSprites.Pedal);
         Place(brake, Qiro_UIManager.BrakeNormal.anchor, Center, Qiro_UIManager.BrakeNormal.position, new Vector2(130f, 180f));
         var gas = HoldButton("GasPedal", parent, HudTexts.Gas,
-            () => input.hudGas = 1f, () => input.hudGas = 0f, HudSprites.Pedal);
+            () => VehicleControls.gasPedal = 1f, () => VehicleControls.gasPedal = 0f, HudSprites.Pedal);
         Place(gas, Qiro_UIManager.GasNormal.anchor, Center, Qiro_UIManager.GasNormal.position, new Vector2(130f, 210f));
         ui.brakeControl = brake.rectTransform;
         ui.gasControl = gas.rectTransform;
@@ -310,10 +307,10 @@ public static class HudBuilder
         var buttons = UiFactory.CreateRect("SteerButtons", steer.transform);
         buttons.Stretch();
         var left = HoldButton("SteerLeft", buttons.transform, HudTexts.SteerLeft,
-            () => input.hudSteer = -1f, () => { if (input.hudSteer < 0f) input.hudSteer = 0f; });
+            () => VehicleControls.steerButtons = -1f, () => { if (VehicleControls.steerButtons < 0f) VehicleControls.steerButtons = 0f; });
         Place(left, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, -40f), new Vector2(125f, 125f));
         var right = HoldButton("SteerRight", buttons.transform, HudTexts.SteerRight,
-            () => input.hudSteer = 1f, () => { if (input.hudSteer > 0f) input.hudSteer = 0f; });
+            () => VehicleControls.steerButtons = 1f, () => { if (VehicleControls.steerButtons > 0f) VehicleControls.steerButtons = 0f; });
         Place(right, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -40f), new Vector2(125f, 125f));
         ui.steerButtonsGO = buttons.gameObject;
 
@@ -367,7 +364,8 @@ public static class HudBuilder
         {
             ui.drivingCamera = bus.cam;
             bus.cam.touchSource = () => Qiro_UIManager.IsTouch;
-            var view = bus.cam.targetCamera ?? bus.cam.GetComponentInChildren<Camera>();
+            // The driving camera may wait inactive until the bus spawns.
+            var view = bus.cam.targetCamera ?? bus.cam.GetComponentInChildren<Camera>(true);
             if (view != null) view.cullingMask &= ~Minimap.LayerMask;
         }
 

@@ -54,42 +54,39 @@ public static class HudDialogs
 
     static void BuildTicket(Qiro_UIManager ui, Transform parent)
     {
-        var backdrop = Modal("Tilang", parent, new Vector2(540f, 320f), HudTexts.PoliceTicket, out var window);
-        var w = window.transform;
-        ui.tilangLabel = Amount(w, HudTexts.TicketText);
-        Place(Button("Pay", w, HudTexts.Pay, ui.BayarTilang, AccentButtonColor, 22f), BottomCenter, BottomCenter, new Vector2(-170f, 24f), ButtonSize);
-        var video = Button("Video", w, HudTexts.WatchVideo, ui.traffic_reward, VideoButtonColor);
-        Place(video, BottomCenter, BottomCenter, new Vector2(0f, 24f), ButtonSize);
-        ui.tilangAds = video.gameObject;
-        Place(Button("Close", w, HudTexts.Close, ui.HideTilang), BottomCenter, BottomCenter, new Vector2(170f, 24f), ButtonSize);
-        backdrop.gameObject.SetActive(false);
-        ui.tilangGO = backdrop.gameObject;
+        ui.tilangGO = PaymentDialog("Tilang", parent, HudTexts.PoliceTicket, HudTexts.TicketText, out ui.tilangLabel,
+            HudTexts.Pay, ui.BayarTilang, ui.traffic_reward, ui.HideTilang, out ui.tilangAds);
     }
 
     static void BuildToll(Qiro_UIManager ui, Transform parent)
     {
-        var backdrop = Modal("Toll", parent, new Vector2(540f, 320f), HudTexts.TollGate, out var window);
-        var w = window.transform;
-        ui.tollLabel = Amount(w, HudTexts.TollText);
-        Place(Button("Pay", w, HudTexts.Pay, ui.BayarToll, AccentButtonColor, 22f), BottomCenter, BottomCenter, new Vector2(-170f, 24f), ButtonSize);
-        var video = Button("Video", w, HudTexts.WatchVideo, ui.Toll_Reward, VideoButtonColor);
-        Place(video, BottomCenter, BottomCenter, new Vector2(0f, 24f), ButtonSize);
-        ui.tollAds = video.gameObject;
-        Place(Button("Close", w, HudTexts.Close, ui.HideTollPayment), BottomCenter, BottomCenter, new Vector2(170f, 24f), ButtonSize);
-        backdrop.gameObject.SetActive(false);
-        ui.tollPaymentGo = backdrop.gameObject;
+        ui.tollPaymentGo = PaymentDialog("Toll", parent, HudTexts.TollGate, HudTexts.TollText, out ui.tollLabel,
+            HudTexts.Pay, ui.BayarToll, ui.Toll_Reward, ui.HideTollPayment, out ui.tollAds);
     }
 
     static void BuildEmptyFuel(Qiro_UIManager ui, Transform parent)
     {
-        var backdrop = Modal("EmptyFuel", parent, new Vector2(540f, 320f), HudTexts.OutOfFuel, out var window);
+        ui.emptyFuelGo = PaymentDialog("EmptyFuel", parent, HudTexts.OutOfFuel, HudTexts.OutOfFuelText, out ui.emptyFuelPriceLabel,
+            HudTexts.Buy, ui.BuyEmptyFuel, ui.fuel_reward, ui.HideEmptyFuel, out _);
+    }
+
+    /// <summary>
+    /// A dialog that asks for money: a title, the sentence with the amount, and pay, video and close
+    /// buttons along the bottom. Returns the (hidden) backdrop that shows and hides it.
+    /// </summary>
+    static GameObject PaymentDialog(string name, Transform parent, string[] title, string[] sentence, out Text amount,
+        string[] payWords, Action pay, Action video, Action close, out GameObject videoButton)
+    {
+        var backdrop = Modal(name, parent, new Vector2(540f, 320f), title, out var window);
         var w = window.transform;
-        ui.emptyFuelPriceLabel = Amount(w, HudTexts.OutOfFuelText);
-        Place(Button("Buy", w, HudTexts.Buy, ui.BuyEmptyFuel, AccentButtonColor, 22f), BottomCenter, BottomCenter, new Vector2(-170f, 24f), ButtonSize);
-        Place(Button("Video", w, HudTexts.WatchVideo, ui.fuel_reward, VideoButtonColor), BottomCenter, BottomCenter, new Vector2(0f, 24f), ButtonSize);
-        Place(Button("Close", w, HudTexts.Close, ui.HideEmptyFuel), BottomCenter, BottomCenter, new Vector2(170f, 24f), ButtonSize);
+        amount = Amount(w, sentence);
+        Place(Button(payWords == HudTexts.Buy ? "Buy" : "Pay", w, payWords, pay, AccentButtonColor, 22f), BottomCenter, BottomCenter, new Vector2(-170f, 24f), ButtonSize);
+        var videoBtn = Button("Video", w, HudTexts.WatchVideo, video, VideoButtonColor);
+        Place(videoBtn, BottomCenter, BottomCenter, new Vector2(0f, 24f), ButtonSize);
+        videoButton = videoBtn.gameObject;
+        Place(Button("Close", w, HudTexts.Close, close), BottomCenter, BottomCenter, new Vector2(170f, 24f), ButtonSize);
         backdrop.gameObject.SetActive(false);
-        ui.emptyFuelGo = backdrop.gameObject;
+        return backdrop.gameObject;
     }
 
     // The sentence that explains the charge, and the amount under it in large figures.

@@ -71,7 +71,8 @@ public static class HudSprites
             {
                 float dx = x + 0.5f - c, dy = y + 0.5f - c;
                 float r = MathF.Sqrt(dx * dx + dy * dy);
-                Color col = Color.Clear;
+                // A faint disc inside the rim shows where the wheel can be taken hold of.
+                Color col = r <= c - 1f ? new Color(0.1f, 0.11f, 0.13f, 0.35f) : Color.Clear;
                 if (r <= c - 1f && r >= c - 14f) col = rim;
                 // The top of the rim is marked so the player sees how far the wheel is turned.
                 if (r <= c - 1f && r >= c - 14f && dy > 0 && MathF.Abs(dx) < 8f) col = grip;

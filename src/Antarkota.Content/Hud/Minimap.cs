@@ -19,6 +19,7 @@ public static class Minimap
     public const float Height = 120f;
     /// <summary>Markers float this high above what they mark, under the camera and above every roof.</summary>
     public const float MarkerHeight = 60f;
+    public const int RenderInterval = 3;
 
     public static readonly Color BusColor = new(1f, 0.85f, 0.1f);
     public static readonly Color StopColor = new(0.2f, 0.75f, 1f);
@@ -48,6 +49,10 @@ public static class Minimap
         camera.nearClipPlane = 1f;
         camera.farClipPlane = Height + 50f;
         camera.backgroundColor = new Color(0.16f, 0.24f, 0.16f);
+        // A map needs no sky; painting one costs a second sky dome a frame.
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        // The map moves a pixel in three frames at town speeds, so it is drawn every third frame.
+        camera.renderInterval = RenderInterval;
         camera.cullingMask = CullingMask;
         camera.targetTexture = target;
         go.AddComponent<Qiro_MinimapCamera>();

@@ -6,23 +6,31 @@ namespace Antarkota;
 /// Collects triangles for one custom mesh: boxes, quads, cylinders, cones and spheres, each placed
 /// by a position and rotation. Faces wind clockwise seen from the front, so (b - a) × (c - a)
 /// points out of them, as the renderer expects. Texture coordinates are either one fixed point
-/// (a colour cell of a palette texture) or tiled by metres (facades, roads).
+/// (a colour cell of a palette texture) or tiled by metres (facades, roads). Vertices take the
+/// current <see cref="color"/>, which the renderer multiplies into the texture, so many tints of one
+/// surface share a material; a mesh built all in white carries no colours at all.
 /// </summary>
 public sealed class GeometryBuilder
 {
     readonly List<Vector3> _v = new();
     readonly List<Vector3> _n = new();
     readonly List<Vector2> _uv = new();
+    readonly List<Color> _c = new();
     readonly List<int> _t = new();
+    bool _tinted;
+
+    /// <summary>Colour given to the vertices added from now on.</summary>
+    public Color color = Color.White;
 
     public int VertexCount => _v.Count;
     public bool IsEmpty => _t.Count == 0;
 
-    public void Clear() { _v.Clear(); _n.Clear(); _uv.Clear(); _t.Clear(); }
+    public void Clear() { _v.Clear(); _n.Clear(); _uv.Clear(); _c.Clear(); _t.Clear(); _tinted = false; color = Color.White; }
 
     int Vertex(Vector3 p, Vector3 n, Vector2 uv)
     {
-        _v.Add(p); _n.Add(n); _uv.Add(uv);
+        _v.Add(p); _n.Add(n); _uv.Add(uv); _c.Add(color);
+        if (color != Color.White) _tinted = true;
         return _v.Count - 1;
     }
 
@@ -221,7 +229,9 @@ public sealed class GeometryBuilder
             _v.Add(offset + Vector3.Transform(other._v[i], rotation));
             _n.Add(Vector3.Transform(other._n[i], rotation));
             _uv.Add(other._uv[i]);
+            _c.Add(other._c[i]);
         }
+        _tinted |= other._tinted;
         foreach (int t in other._t) _t.Add(start + t);
     }
 
@@ -231,6 +241,7 @@ public sealed class GeometryBuilder
         vertices = _v.ToArray(),
         normals = _n.ToArray(),
         uv = _uv.ToArray(),
+        colors = _tinted ? _c.ToArray() : null,
         triangles = _t.ToArray(),
     };
 }

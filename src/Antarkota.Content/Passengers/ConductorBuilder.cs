@@ -33,6 +33,8 @@ public static class ConductorBuilder
         nStep.previousTarget.Add(nOut);
 
         var root = GameObject.CreateChild("Kernek", bus);
+        // Wired while switched off, so he wakes with his clips and pose in place.
+        root.SetActive(false);
         root.transform.localPosition = inside;
         root.transform.localRotation = facingInside;
         var tex = FigurePalette.Make(new Color(0.66f, 0.47f, 0.32f), new Color(0.45f, 0.08f, 0.12f), new Color(0.08f, 0.08f, 0.09f),
@@ -46,6 +48,7 @@ public static class ConductorBuilder
         kernek.anim = anim;
         kernek.stairWaypoint = nStep;
         kernek.doorWaypoint = nStep;
+        root.SetActive(true);
         return new Conductor(kernek, nIn, nStep, nOut);
     }
 }

@@ -33,7 +33,23 @@ public static class TestTrackScene
         var track = Build();
         BusDressing.Dress(track.bus.root, GarageCatalogue.Create(), track.camera);
         track.bus.root.AddComponent<BusCabinKeys>();
+        AddSky();
         return track;
+    }
+
+    /// <summary>Late afternoon that holds still; [ and ] wind the sun to try the lamps at dusk and night.</summary>
+    static void AddSky()
+    {
+        var go = new GameObject("Sky");
+        Light? sun = null;
+        foreach (var light in EngineObject.FindObjectsOfType<Light>())
+            if (light.type == LightType.Directional) sun = light;
+        var sky = go.AddComponent<Sky>();
+        sky.sun = sun;
+        sky.hour = 16.5f;
+        var winder = go.AddComponent<ShowcaseSun>();
+        winder.sky = sky;
+        winder.hoursPerSecond = 0f;
     }
 
     public static Track Build()
@@ -51,7 +67,13 @@ public static class TestTrackScene
         ground.AddComponent<BoxCollider>().size = new Vector3(GroundSize, 1f, GroundSize);
         statics++;
         var grass = new GeometryBuilder();
-        grass.AddGroundRect(new Vector3(0, 0.5f, 0), VectorMath.Forward, GroundSize, GroundSize, new Vector2(10, 10));
+        // In tiles rather than one quad: fog is worked out per vertex, and a kilometre-wide quad would fog whole.
+        const int tiles = 40;
+        const float tile = GroundSize / tiles;
+        for (int i = 0; i < tiles; i++)
+            for (int j = 0; j < tiles; j++)
+                grass.AddGroundRect(new Vector3(-GroundSize / 2 + (i + 0.5f) * tile, 0.5f, -GroundSize / 2 + (j + 0.5f) * tile),
+                    VectorMath.Forward, tile, tile, new Vector2(10, 10));
         Renderer(ground, "Grass", grass, new Material("Grass", new Color(0.32f, 0.5f, 0.24f)), true);
 
         // Road: straights and bends as flat strips a hair above the grass, with edge lines.
@@ -189,6 +211,7 @@ public static class TestTrackScene
         driving.playerCar = bus.car;
         // On the proving ground the camera key steps through every view, the door view and both fixed ones too.
         driving.cycleViews = new[] { 0, 1, 2, 3, 4, 5 };
+        driving.readCameraKey = true;
         camGo.transform.position = BusStart + new Vector3(0, 5, -15);
 
         return new Track(bus, driving, lamp, wall, statics);

@@ -43,12 +43,12 @@ public sealed class BuildingBuilder
     /// <summary>Both sides of one street, a front row along the pavement and a row behind it.</summary>
     public void BuildAlong(RoadGeometry r)
     {
-        var style = StyleOf(r.spec.district);
+        var style = StyleOf(r.def.district);
         foreach (int side in new[] { -1, 1 })
         {
-            float s0 = r.clearStart + r.spec.pavement + 3f, s1 = r.length - r.clearEnd - r.spec.pavement - 3f;
-            Row(r, side, s0, s1, style, r.halfWidth + r.spec.pavement, front: true);
-            Row(r, side, s0, s1, style, r.halfWidth + r.spec.pavement + style.maxDepth + style.maxSetback + 4f, front: false);
+            float s0 = r.clearStart + r.def.pavement + 3f, s1 = r.length - r.clearEnd - r.def.pavement - 3f;
+            Row(r, side, s0, s1, style, r.halfWidth + r.def.pavement, front: true);
+            Row(r, side, s0, s1, style, r.halfWidth + r.def.pavement + style.maxDepth + style.maxSetback + 4f, front: false);
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class BuildingBuilder
             float depth = Bays(Lerp(st.minDepth, st.maxDepth)), setback = Lerp(st.minSetback, st.maxSetback);
             int floors = _rng.Next(st.minFloors, st.maxFloors + 1);
             if (!front) floors = Math.Max(st.minFloors, floors * 2 / 3);
-            if (r.spec.district == District.Shophouses)
+            if (r.def.district == District.Shophouses)
             {
                 // Shophouses come in terraced rows: neighbours share walls and differ a little in height.
                 if (rowLeft == 0) rowLeft = _rng.Next(3, 7);
@@ -75,7 +75,7 @@ public sealed class BuildingBuilder
             }
             if (Place(r, side, s, width, lateral + setback, depth, floors))
             {
-                float gap = r.spec.district == District.Shophouses && rowLeft > 0 ? 0f : Lerp(st.minGap, st.maxGap) + (r.spec.district == District.Shophouses ? 3f : 0f);
+                float gap = r.def.district == District.Shophouses && rowLeft > 0 ? 0f : Lerp(st.minGap, st.maxGap) + (r.def.district == District.Shophouses ? 3f : 0f);
                 s += width + gap;
             }
             else s += 3f;
@@ -107,7 +107,7 @@ public sealed class BuildingBuilder
     void Building(RoadGeometry r, Footprints.Area a, int side, int floors)
     {
         Count++;
-        var district = r.spec.district;
+        var district = r.def.district;
         var facades = _m.facades[district];
         var facade = facades[_rng.Next(facades.Length)];
         float height = floors * TownMaterials.StoreyHeight;

@@ -88,7 +88,7 @@ public sealed class BusRouteBuilder
         float a = fromNode.terminal != null ? PlazaApproach : r.ClearAt(from) + LaneNetworkBuilder.StopBack;
         float b = r.length - (toNode.terminal != null ? PlazaApproach : r.ClearAt(to) + LaneNetworkBuilder.StopBack);
 
-        var marks = new List<(float at, StopSpec? stop)>();
+        var marks = new List<(float at, StopDef? stop)>();
         int count = Math.Max(1, (int)MathF.Ceiling((b - a) / Spacing));
         for (int k = 0; k <= count; k++) marks.Add((a + (b - a) * k / count, null));
         foreach (var s in _layout.plan.stops)
@@ -135,7 +135,7 @@ public sealed class BusRouteBuilder
         SCurve(p0, bay, plaza.outward);
         Add(bay);
         Add(plaza.Point(22f, TerminalPlaza.BayLateral));
-        Add(plaza.Point(TerminalPlaza.StopAlong, TerminalPlaza.BayLateral), $"Route terminal {plaza.spec.name}", stop: true, terminal: true);
+        Add(plaza.Point(TerminalPlaza.StopAlong, TerminalPlaza.BayLateral), $"Route terminal {plaza.def.name}", stop: true, terminal: true);
         Add(plaza.Point(48f, TerminalPlaza.BayLateral));
         Add(plaza.Point(TerminalPlaza.BayEnd, TerminalPlaza.BayLateral));
         // Round the far end of the island on a circle as wide as the plaza's two lanes are apart.

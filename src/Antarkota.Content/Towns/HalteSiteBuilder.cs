@@ -10,7 +10,7 @@ namespace Antarkota;
 public sealed class HalteSiteBuilder
 {
     /// <summary>What the stop's components are wired to.</summary>
-    public sealed record Site(StopSpec spec, GameObject root, List<Qiro_HumanSpawnPoint> spots, Vector3 travel, Vector3 towardsRoad,
+    public sealed record Site(StopDef def, GameObject root, List<Qiro_HumanSpawnPoint> spots, Vector3 travel, Vector3 towardsRoad,
         Vector3 volumeCentre, Vector3 volumeSize, Vector3 approachCentre, Vector3 approachSize);
 
     public const float BenchHeight = 0.45f;
@@ -30,12 +30,12 @@ public sealed class HalteSiteBuilder
         _rng = new Random(seed);
     }
 
-    public Site Build(StopSpec spec, Transform parent)
+    public Site Build(StopDef def, Transform parent)
     {
-        var (road, side, along) = StreetFurniture.StopPlace(_layout, spec);
-        Vector3 travel = road.DirectionFrom(spec.from);
+        var (road, side, along) = StreetFurniture.StopPlace(_layout, def);
+        Vector3 travel = road.DirectionFrom(def.from);
         Vector3 towardsRoad = new(travel.Z, 0, -travel.X);   // right of travel: the stop stands on the left kerb
-        float fromCentre = road.halfWidth + road.spec.pavement * 0.5f;
+        float fromCentre = road.halfWidth + road.def.pavement * 0.5f;
         Vector3 centre = road.Point(along, side * fromCentre, TownLayout.KerbHeight);
 
         Vector3 At(float x, float y, float z) => centre + travel * x + Vector3.UnitY * y + towardsRoad * z;
@@ -58,14 +58,14 @@ public sealed class HalteSiteBuilder
         _colliders.AddBox(At(0, 1.3f, -0.88f), new Vector3(5.2f, 2.6f, 0.1f), "Shelter", facing);
 
         // Painted box in the kerb lane where the bus pulls in.
-        float lane = road.LaneOffset(road.StartsAt(spec.from), 0);
+        float lane = road.LaneOffset(road.StartsAt(def.from), 0);
         float half = TownLayout.LaneWidth * 0.5f - 0.2f;
         // Travel runs with the road's distances on its left side (side -1) and against them on the right.
         float busCentre = along + side * BusRouteBuilder.StopBehindShelter;
         BoxMarking(road, busCentre - 9f, busCentre + 9f, lane - half, lane + half);
 
         // The stop itself: local -Y towards the road, local +Z up.
-        var go = GameObject.CreateChild(spec.name, parent);
+        var go = GameObject.CreateChild(def.name, parent);
         go.transform.SetPositionAndRotation(centre, facing * VectorMath.Euler(-90f, 0, 0));
 
         var spots = new List<Qiro_HumanSpawnPoint>();
@@ -93,7 +93,7 @@ public sealed class HalteSiteBuilder
         float carriageCentre = MathF.Abs(side * fromCentre - side * road.halfWidth * 0.5f);
         var approachCentre = new Vector3(70f, -carriageCentre, 2f);
         var approachSize = new Vector3(30f, road.halfWidth, 5f);
-        return new Site(spec, go, spots, travel, towardsRoad, volumeCentre, volumeSize, approachCentre, approachSize);
+        return new Site(def, go, spots, travel, towardsRoad, volumeCentre, volumeSize, approachCentre, approachSize);
     }
 
     void BoxMarking(RoadGeometry r, float s0, float s1, float l0, float l1)

@@ -16,7 +16,7 @@ public static class JakartaPlan
         var p = new TownPlan("Jakarta", seed: 6217);
         void Node(string n, float x, float z) => p.nodes.Add(new RoadNode(n, x, z));
         void Road(string n, string a, string b, int lanes, float median, float pavement, District d) =>
-            p.roads.Add(new RoadSpec(n, a, b, lanes, median, pavement, d));
+            p.roads.Add(new RoadDef(n, a, b, lanes, median, pavement, d));
 
         Node("Blok M", 0, 0);
         Node("Senayan", 0, 220);
@@ -58,21 +58,21 @@ public static class JakartaPlan
         p.route.AddRange(new[] { "Blok M", "Senayan", "Semanggi", "Bundaran HI", "Merdeka", "Harmoni", "Glodok", "Kota" });
 
         // Northbound stops, then the same streets southbound on the other kerb.
-        p.stops.Add(new StopSpec("Halte Senayan", "Senayan", "Semanggi", 105f));
-        p.stops.Add(new StopSpec("Halte Karet", "Semanggi", "Bundaran HI", 120f));
-        p.stops.Add(new StopSpec("Halte Sarinah", "Bundaran HI", "Merdeka", 115f));
-        p.stops.Add(new StopSpec("Halte Monas", "Merdeka", "Harmoni", 145f));
-        p.stops.Add(new StopSpec("Halte Harmoni", "Harmoni", "Glodok", 125f));
-        p.stops.Add(new StopSpec("Halte Olimo", "Kota", "Glodok", 110f));
-        p.stops.Add(new StopSpec("Halte Sawah Besar", "Glodok", "Harmoni", 130f));
-        p.stops.Add(new StopSpec("Halte Balai Kota", "Harmoni", "Merdeka", 160f));
-        p.stops.Add(new StopSpec("Halte Tosari", "Merdeka", "Bundaran HI", 110f));
-        p.stops.Add(new StopSpec("Halte Bendungan Hilir", "Semanggi", "Senayan", 120f));
+        p.stops.Add(new StopDef("Halte Senayan", "Senayan", "Semanggi", 105f));
+        p.stops.Add(new StopDef("Halte Karet", "Semanggi", "Bundaran HI", 120f));
+        p.stops.Add(new StopDef("Halte Sarinah", "Bundaran HI", "Merdeka", 115f));
+        p.stops.Add(new StopDef("Halte Monas", "Merdeka", "Harmoni", 145f));
+        p.stops.Add(new StopDef("Halte Harmoni", "Harmoni", "Glodok", 125f));
+        p.stops.Add(new StopDef("Halte Olimo", "Kota", "Glodok", 110f));
+        p.stops.Add(new StopDef("Halte Sawah Besar", "Glodok", "Harmoni", 130f));
+        p.stops.Add(new StopDef("Halte Balai Kota", "Harmoni", "Merdeka", 160f));
+        p.stops.Add(new StopDef("Halte Tosari", "Merdeka", "Bundaran HI", 110f));
+        p.stops.Add(new StopDef("Halte Bendungan Hilir", "Semanggi", "Senayan", 120f));
 
-        p.terminals.Add(new TerminalSpec("Terminal Blok M", StartCode, "Blok M"));
-        p.terminals.Add(new TerminalSpec("Terminal Jakarta Kota", FarCode, "Kota"));
+        p.terminals.Add(new TerminalDef("Terminal Blok M", StartCode, "Blok M"));
+        p.terminals.Add(new TerminalDef("Terminal Jakarta Kota", FarCode, "Kota"));
 
-        p.parks.Add(new ParkSpec("Medan Merdeka", -70, 925, 280, 1240, monument: true));
+        p.parks.Add(new ParkDef("Medan Merdeka", -70, 925, 280, 1240, monument: true));
         return p;
     }
 }

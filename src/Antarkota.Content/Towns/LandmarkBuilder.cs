@@ -24,7 +24,7 @@ public sealed class LandmarkBuilder
         _rng = new Random(seed);
     }
 
-    public void Build(ParkSpec park)
+    public void Build(ParkDef park)
     {
         float cx = (park.minX + park.maxX) * 0.5f, cz = (park.minZ + park.maxZ) * 0.5f;
         Tiled(_m.grass, park.minX, park.minZ, park.maxX, park.maxZ, 0.01f, 3f);
@@ -51,7 +51,7 @@ public sealed class LandmarkBuilder
         if (park.monument) Monument(new Vector3(cx, 0, cz));
     }
 
-    void Tiled(Material m, float minX, float minZ, float maxX, float maxZ, float y, float tile)
+    void Tiled(Surface m, float minX, float minZ, float maxX, float maxZ, float y, float tile)
     {
         float step = StaticGeometry.TileSize;
         for (float x = minX; x < maxX - 1e-3f; x += step)

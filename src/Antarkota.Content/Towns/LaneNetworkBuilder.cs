@@ -30,12 +30,12 @@ public sealed class LaneNetworkBuilder
 
     public void BuildChains(RoadGeometry r)
     {
-        var group = GameObject.CreateChild($"Lanes {r.spec.name} ({r.spec.from} - {r.spec.to})", _parent).transform;
+        var group = GameObject.CreateChild($"Lanes {r.def.name} ({r.def.from} - {r.def.to})", _parent).transform;
         foreach (bool forward in new[] { true, false })
         {
-            string leave = forward ? r.spec.from : r.spec.to, arrive = forward ? r.spec.to : r.spec.from;
+            string leave = forward ? r.def.from : r.def.to, arrive = forward ? r.def.to : r.def.from;
             float a = ChainEnd(r, leave), b = r.length - ChainEnd(r, arrive);
-            for (int lane = 0; lane < r.spec.lanesEachWay; lane++)
+            for (int lane = 0; lane < r.def.lanesEachWay; lane++)
             {
                 var chain = new List<Qiro_Waypoint>();
                 int count = Math.Max(1, (int)MathF.Ceiling((b - a) / Spacing));
@@ -78,7 +78,7 @@ public sealed class LaneNetworkBuilder
         {
             bool inForward = !rin.StartsAt(here);                 // arriving here means travelling towards this node
             var dIn = -rin.DirectionFrom(here);
-            int nIn = rin.spec.lanesEachWay;
+            int nIn = rin.def.lanesEachWay;
             if (node.IsDeadEnd)
             {
                 for (int lane = 0; lane < nIn; lane++) UTurn(group, rin, inForward, lane, here);
@@ -98,18 +98,18 @@ public sealed class LaneNetworkBuilder
             {
                 var from = Chain(rin, inForward, lane)[^1];
                 var targets = new List<(RoadGeometry road, int lane)>();
-                if (straight != null) targets.Add((straight, Math.Min(lane, straight.spec.lanesEachWay - 1)));
+                if (straight != null) targets.Add((straight, Math.Min(lane, straight.def.lanesEachWay - 1)));
                 // Keeping left: the kerb lane turns left, the lane by the centre turns right. With no
                 // street straight on, the lanes share out between the two turns.
                 bool turnsLeft = lane == 0 || (straight == null && lane < (nIn + 1) / 2) || (straight == null && rightTurn == null);
                 bool turnsRight = lane == nIn - 1 || (straight == null && lane >= nIn / 2) || (straight == null && left == null);
-                if (left != null && turnsLeft) targets.Add((left, Math.Min(lane, left.spec.lanesEachWay - 1)));
+                if (left != null && turnsLeft) targets.Add((left, Math.Min(lane, left.def.lanesEachWay - 1)));
                 if (rightTurn != null && turnsRight)
-                    targets.Add((rightTurn, Math.Max(0, rightTurn.spec.lanesEachWay - nIn + lane)));
+                    targets.Add((rightTurn, Math.Max(0, rightTurn.def.lanesEachWay - nIn + lane)));
                 foreach (var (road, outLane) in targets)
                 {
                     var to = Chain(road, road.StartsAt(here), outLane)[0];
-                    Curve(group, from, to, dIn, road.DirectionFrom(here), $"{rin.spec.name} {lane} > {road.spec.name} {outLane}");
+                    Curve(group, from, to, dIn, road.DirectionFrom(here), $"{rin.def.name} {lane} > {road.def.name} {outLane}");
                     feeders[to] = (from, dIn);
                 }
             }
@@ -127,7 +127,7 @@ public sealed class LaneNetworkBuilder
         foreach (var rout in node.roads)
         {
             var chains = new List<Qiro_Waypoint>();
-            for (int lane = 0; lane < rout.spec.lanesEachWay; lane++) chains.Add(Chain(rout, rout.StartsAt(here), lane)[0]);
+            for (int lane = 0; lane < rout.def.lanesEachWay; lane++) chains.Add(Chain(rout, rout.StartsAt(here), lane)[0]);
             for (int lane = 0; lane < chains.Count; lane++)
             {
                 if (fed.ContainsKey(chains[lane])) continue;
@@ -136,7 +136,7 @@ public sealed class LaneNetworkBuilder
                     int n = lane - d >= 0 && fed.ContainsKey(chains[lane - d]) ? lane - d : lane + d < chains.Count && fed.ContainsKey(chains[lane + d]) ? lane + d : -1;
                     if (n < 0) continue;
                     var (from, dIn) = fed[chains[n]];
-                    Curve(group, from, chains[lane], dIn, rout.DirectionFrom(here), $"{rout.spec.name} fill {lane}");
+                    Curve(group, from, chains[lane], dIn, rout.DirectionFrom(here), $"{rout.def.name} fill {lane}");
                     fed[chains[lane]] = (from, dIn);
                     break;
                 }
@@ -178,7 +178,7 @@ public sealed class LaneNetworkBuilder
         {
             float th = MathF.PI * i / (inner + 1);
             var p = centre + across * MathF.Cos(th) + dIn * (reach * MathF.Sin(th));
-            var wp = Node($"U-turn {r.spec.name} {lane} {i}", group, p);
+            var wp = Node($"U-turn {r.def.name} {lane} {i}", group, p);
             prev.nextTargets.Add(wp);
             prev = wp;
         }

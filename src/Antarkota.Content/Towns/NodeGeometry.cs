@@ -14,7 +14,7 @@ public sealed class NodeGeometry
     public float halfX { get; internal set; }
     public float halfZ { get; internal set; }
     /// <summary>A terminal's plaza lies beyond this node.</summary>
-    public TerminalSpec? terminal { get; internal set; }
+    public TerminalDef? terminal { get; internal set; }
 
     public NodeGeometry(RoadNode node)
     {

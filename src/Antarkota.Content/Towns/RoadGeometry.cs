@@ -10,7 +10,7 @@ namespace Antarkota;
 /// </summary>
 public sealed class RoadGeometry
 {
-    public RoadSpec spec { get; }
+    public RoadDef def { get; }
     public Vector3 start { get; }
     public Vector3 end { get; }
     public Vector3 direction { get; }
@@ -22,17 +22,17 @@ public sealed class RoadGeometry
     public float clearStart { get; internal set; }
     public float clearEnd { get; internal set; }
 
-    public RoadGeometry(RoadSpec spec, RoadNode from, RoadNode to)
+    public RoadGeometry(RoadDef def, RoadNode from, RoadNode to)
     {
-        this.spec = spec;
+        this.def = def;
         start = new Vector3(from.x, 0, from.z);
         end = new Vector3(to.x, 0, to.z);
         var d = end - start;
         length = d.Length();
-        if (length < 1f) throw new ArgumentException($"Road {spec.name} from {from.name} to {to.name} has no length.");
+        if (length < 1f) throw new ArgumentException($"Road {def.name} from {from.name} to {to.name} has no length.");
         direction = d / length;
         right = new Vector3(direction.Z, 0, -direction.X);
-        halfWidth = spec.median * 0.5f + spec.lanesEachWay * TownLayout.LaneWidth + TownLayout.Gutter;
+        halfWidth = def.median * 0.5f + def.lanesEachWay * TownLayout.LaneWidth + TownLayout.Gutter;
     }
 
     public bool IsNorthSouth => MathF.Abs(direction.Z) > 0.5f;
@@ -47,14 +47,14 @@ public sealed class RoadGeometry
     /// </summary>
     public float LaneOffset(bool forward, int lane)
     {
-        float fromCentre = spec.median * 0.5f + (spec.lanesEachWay - 0.5f - lane) * TownLayout.LaneWidth;
+        float fromCentre = def.median * 0.5f + (def.lanesEachWay - 0.5f - lane) * TownLayout.LaneWidth;
         return forward ? -fromCentre : fromCentre;
     }
 
     /// <summary>True when <paramref name="node"/> is this street's first node.</summary>
-    public bool StartsAt(string node) => spec.from == node;
+    public bool StartsAt(string node) => def.from == node;
 
-    public string OtherEnd(string node) => spec.from == node ? spec.to : spec.from;
+    public string OtherEnd(string node) => def.from == node ? def.to : def.from;
 
     /// <summary>Direction of travel leaving <paramref name="node"/> along this street.</summary>
     public Vector3 DirectionFrom(string node) => StartsAt(node) ? direction : -direction;

@@ -15,8 +15,23 @@ public sealed class StaticGeometry
     readonly Dictionary<(int, int, Material), GeometryBuilder> _open = new();
     readonly List<(Vector3 origin, Material material, GeometryBuilder geometry)> _full = new();
 
-    /// <summary>The builder collecting <paramref name="material"/> near <paramref name="at"/>; add in world coordinates.</summary>
+    /// <summary>The builder collecting <paramref name="surface"/>'s material near <paramref name="at"/>, tinted; add in world coordinates.</summary>
+    public GeometryBuilder For(Surface surface, Vector3 at)
+    {
+        var b = For(surface.material, at);
+        b.color = surface.tint;
+        return b;
+    }
+
+    /// <summary>The builder collecting <paramref name="material"/> near <paramref name="at"/>, untinted; add in world coordinates.</summary>
     public GeometryBuilder For(Material material, Vector3 at)
+    {
+        var b = Open(material, at);
+        b.color = Color.White;
+        return b;
+    }
+
+    GeometryBuilder Open(Material material, Vector3 at)
     {
         int tx = (int)MathF.Floor(at.X / TileSize), tz = (int)MathF.Floor(at.Z / TileSize);
         var key = (tx, tz, material);

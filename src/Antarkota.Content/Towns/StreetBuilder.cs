@@ -33,7 +33,7 @@ public sealed class StreetBuilder
         return (MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Max(a.X, b.X), MathF.Max(a.Z, b.Z));
     }
 
-    void Flat(Material m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile)
+    void Flat(Surface m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile)
     {
         var centre = new Vector3((rc.minX + rc.maxX) * 0.5f, 0, (rc.minZ + rc.maxZ) * 0.5f);
         // Long rectangles are cut at tile borders so each piece lands in the tile it lies in.
@@ -51,9 +51,9 @@ public sealed class StreetBuilder
     public void BuildRoad(RoadGeometry r)
     {
         float s0 = r.clearStart, s1 = r.length - r.clearEnd;
-        var startNode = _layout.NodeOf(r.spec.from);
-        var endNode = _layout.NodeOf(r.spec.to);
-        float W = r.halfWidth, P = r.spec.pavement;
+        var startNode = _layout.NodeOf(r.def.from);
+        var endNode = _layout.NodeOf(r.def.to);
+        float W = r.halfWidth, P = r.def.pavement;
 
         Flat(_m.asphalt, Rect(r, s0, s1, -W, W), 0f, AsphaltTile);
 
@@ -65,19 +65,19 @@ public sealed class StreetBuilder
 
         bool junctionStart = startNode.IsJunction, junctionEnd = endNode.IsJunction;
         float m0 = s0 + (junctionStart ? 5.5f : MedianGap(startNode)), m1 = s1 - (junctionEnd ? 5.5f : MedianGap(endNode));
-        float half = r.spec.median * 0.5f;
-        if (r.spec.median > 0f) Median(r, s0 + (junctionStart ? 1f : MedianGap(startNode)), s1 - (junctionEnd ? 1f : MedianGap(endNode)), half);
+        float half = r.def.median * 0.5f;
+        if (r.def.median > 0f) Median(r, s0 + (junctionStart ? 1f : MedianGap(startNode)), s1 - (junctionEnd ? 1f : MedianGap(endNode)), half);
         else
         {
             Line(r, m0, m1, -0.15f, _m.paintYellow);
             Line(r, m0, m1, 0.15f, _m.paintYellow);
         }
-        for (int k = 1; k < r.spec.lanesEachWay; k++)
+        for (int k = 1; k < r.def.lanesEachWay; k++)
         {
             Dashes(r, m0, m1, -(half + k * TownLayout.LaneWidth));
             Dashes(r, m0, m1, half + k * TownLayout.LaneWidth);
         }
-        float edge = half + r.spec.lanesEachWay * TownLayout.LaneWidth;
+        float edge = half + r.def.lanesEachWay * TownLayout.LaneWidth;
         Line(r, m0, m1, -edge, _m.paintWhite);
         Line(r, m0, m1, edge, _m.paintWhite);
 
@@ -107,7 +107,7 @@ public sealed class StreetBuilder
     }
 
     /// <summary>A wall along a grid line, cut at tile borders; u follows the world coordinate along it.</summary>
-    void WallPieces(Material m, Vector3 from, Vector3 to, float bottom, float top, float tile)
+    void WallPieces(Surface m, Vector3 from, Vector3 to, float bottom, float top, float tile)
     {
         Vector3 d = to - from;
         float len = d.Length();
@@ -127,7 +127,7 @@ public sealed class StreetBuilder
     {
         if (s1 - s0 < 2f) return;
         var rc = Rect(r, s0, s1, -half, half);
-        Flat(r.spec.median >= 3f ? _m.grass : _m.concrete, rc, MedianHeight, 2f);
+        Flat(r.def.median >= 3f ? _m.grass : _m.concrete, rc, MedianHeight, 2f);
         Vector3 la = r.Point(s0, -half), lb = r.Point(s1, -half), ra = r.Point(s0, half), rb = r.Point(s1, half);
         WallPieces(_m.kerb, lb, la, 0f, MedianHeight, KerbTile);   // facing left (the from-to lanes)
         WallPieces(_m.kerb, ra, rb, 0f, MedianHeight, KerbTile);   // facing right
@@ -137,7 +137,7 @@ public sealed class StreetBuilder
             new Vector3(rc.maxX - rc.minX, MedianHeight, rc.maxZ - rc.minZ), "Median");
     }
 
-    void Line(RoadGeometry r, float s0, float s1, float lateral, Material paint)
+    void Line(RoadGeometry r, float s0, float s1, float lateral, Surface paint)
     {
         if (s1 <= s0) return;
         Flat(paint, Rect(r, s0, s1, lateral - PaintWidth * 0.5f, lateral + PaintWidth * 0.5f), PaintHeight, 1f);
@@ -175,7 +175,7 @@ public sealed class StreetBuilder
                 if (node.RoadTowards(dir) != null) continue;
                 float pave = 0f;
                 foreach (var r in node.roads)
-                    if (MathF.Abs(Vector3.Dot(r.direction, dir)) < 0.5f) pave = MathF.Max(pave, r.spec.pavement);
+                    if (MathF.Abs(Vector3.Dot(r.direction, dir)) < 0.5f) pave = MathF.Max(pave, r.def.pavement);
                 ClosedEdge(node, dir, pave);
             }
         }

@@ -29,7 +29,7 @@ public sealed class StreetFurniture
     }
 
     /// <summary>The street of a stop, the side of it (-1 left of from-to, +1 right) and the distance from its first node.</summary>
-    public static (RoadGeometry road, int side, float along) StopPlace(TownLayout layout, StopSpec s)
+    public static (RoadGeometry road, int side, float along) StopPlace(TownLayout layout, StopDef s)
     {
         var road = layout.StopRoad(s);
         return road.StartsAt(s.from) ? (road, -1, s.distance) : (road, 1, road.length - s.distance);
@@ -45,23 +45,23 @@ public sealed class StreetFurniture
     public void BuildAlong(RoadGeometry r)
     {
         float s0 = r.clearStart + 8f, s1 = r.length - r.clearEnd - 8f;
-        if (_layout.NodeOf(r.spec.from).IsDeadEnd) s0 = 12f;
-        if (_layout.NodeOf(r.spec.to).IsDeadEnd) s1 = r.length - 12f;
+        if (_layout.NodeOf(r.def.from).IsDeadEnd) s0 = 12f;
+        if (_layout.NodeOf(r.def.to).IsDeadEnd) s1 = r.length - 12f;
         float W = r.halfWidth;
-        bool medianLamps = r.spec.median >= 2f;
+        bool medianLamps = r.def.median >= 2f;
         foreach (int side in new[] { -1, 1 })
         {
-            if (r.spec.pavement >= 3.5f)
+            if (r.def.pavement >= 3.5f)
                 for (float s = s0 + (float)_rng.NextDouble() * 6f; s < s1; s += 13f + (float)_rng.NextDouble() * 5f)
                     if (!NearStop(r, side, s, 14f)) Tree(r.Point(s, side * (W + 1.0f), TownLayout.KerbHeight), 0.8f + 0.5f * (float)_rng.NextDouble());
             if (!medianLamps)
                 for (float s = s0 + 4f; s < s1; s += 32f)
                     if (!NearStop(r, side, s, 8f)) Lamp(r.Point(s, side * (W + 0.35f), TownLayout.KerbHeight), -side * r.right, doubleArm: false);
         }
-        if (r.spec.median >= 4f)
+        if (r.def.median >= 4f)
             for (float s = s0 + 10f; s < s1 - 6f; s += 18f) Palm(r.Point(s, 0, StreetBuilder.MedianHeight));
         if (medianLamps)
-            for (float s = s0 + 2f; s < s1; s += 36f) Lamp(r.Point(s, r.spec.median >= 4f ? 0.9f : 0f, StreetBuilder.MedianHeight), r.right, doubleArm: true);
+            for (float s = s0 + 2f; s < s1; s += 36f) Lamp(r.Point(s, r.def.median >= 4f ? 0.9f : 0f, StreetBuilder.MedianHeight), r.right, doubleArm: true);
     }
 
     public void Tree(Vector3 at, float scale)
@@ -69,7 +69,9 @@ public sealed class StreetFurniture
         Trees++;
         _geo.For(_m.trunk, at).AddCylinder(at, 0.16f * scale, 0.11f * scale, 3.4f * scale, 6, new Vector2(0.5f, 0.5f), caps: false);
         var crown = at + new Vector3(0, 3.6f * scale, 0);
-        var g = _geo.For(_rng.Next(2) == 0 ? _m.leaves : _m.leavesDark, at);
+        // Every crown its own green, between the light and the dark leaves.
+        var green = Color.Lerp(_m.leaves.tint, _m.leavesDark.tint, (float)_rng.NextDouble());
+        var g = _geo.For(_m.leaves with { tint = green }, at);
         g.AddSphere(crown + new Vector3(0, 0.6f, 0) * scale, new Vector3(2.1f, 1.5f, 2.1f) * scale, 4, 7, new Vector2(0.5f, 0.5f));
         g.AddSphere(crown + new Vector3(0.9f, 0.2f, 0.4f) * scale, new Vector3(1.4f, 1.1f, 1.4f) * scale, 4, 6, new Vector2(0.3f, 0.6f));
         g.AddSphere(crown + new Vector3(-0.7f, 0.4f, -0.6f) * scale, new Vector3(1.3f, 1.0f, 1.3f) * scale, 4, 6, new Vector2(0.7f, 0.3f));

@@ -17,15 +17,15 @@ public sealed class TerminalPlaza
     /// <summary>The island in the middle that buses drive round.</summary>
     public const float IslandStart = 17f, IslandEnd = 55f, IslandHalfWidth = 8f;
 
-    public TerminalSpec spec { get; }
+    public TerminalDef def { get; }
     public NodeGeometry node { get; }
     public RoadGeometry road { get; }
     public Vector3 outward { get; }
     public Vector3 right { get; }
 
-    public TerminalPlaza(TerminalSpec spec, NodeGeometry node)
+    public TerminalPlaza(TerminalDef def, NodeGeometry node)
     {
-        this.spec = spec;
+        this.def = def;
         this.node = node;
         road = node.roads[0];
         outward = -road.DirectionFrom(node.node.name);

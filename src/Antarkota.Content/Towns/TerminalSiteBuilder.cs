@@ -44,9 +44,9 @@ public sealed class TerminalSiteBuilder
         Raised(p, _m.pavement, 0f, 6f, TerminalPlaza.HallBack, TerminalPlaza.PlatformEdge, TownLayout.KerbHeight);
         Raised(p, _m.pavement, TerminalPlaza.Length - 8f, TerminalPlaza.Length, TerminalPlaza.HallBack, TerminalPlaza.PlatformEdge, TownLayout.KerbHeight);
         // Where the street's pavements end at the plaza, pavement carries on round to its sides.
-        float streetEdge = p.road.halfWidth + p.road.spec.pavement;
-        Raised(p, _m.pavement, -p.road.spec.pavement, 0f, streetEdge, TerminalPlaza.HalfWidth + 4f, TownLayout.KerbHeight);
-        Raised(p, _m.pavement, -p.road.spec.pavement, 0f, TerminalPlaza.HallBack, -streetEdge, TownLayout.KerbHeight);
+        float streetEdge = p.road.halfWidth + p.road.def.pavement;
+        Raised(p, _m.pavement, -p.road.def.pavement, 0f, streetEdge, TerminalPlaza.HalfWidth + 4f, TownLayout.KerbHeight);
+        Raised(p, _m.pavement, -p.road.def.pavement, 0f, TerminalPlaza.HallBack, -streetEdge, TownLayout.KerbHeight);
 
         // The island, planted, with a few trees.
         Raised(p, _m.grass, TerminalPlaza.IslandStart, TerminalPlaza.IslandEnd, -TerminalPlaza.IslandHalfWidth, TerminalPlaza.IslandHalfWidth, 0.2f);
@@ -80,10 +80,10 @@ public sealed class TerminalSiteBuilder
             new Vector3(0.1f, 0.3f, a1 - a0 + 6f), heading, uv);
 
         // The terminal's own object over the bay, heading down it.
-        var go = GameObject.CreateChild(p.spec.name, parent);
+        var go = GameObject.CreateChild(p.def.name, parent);
         go.transform.SetPositionAndRotation(p.Point(TerminalPlaza.StopAlong, TerminalPlaza.BayLateral), heading);
 
-        var rv = GameObject.CreateChild("Rendezvous " + p.spec.code, parent);
+        var rv = GameObject.CreateChild("Rendezvous " + p.def.code, parent);
         rv.transform.position = p.Point(TerminalPlaza.StopAlong, -28f, PlatformHeight);
         var rendezvous = rv.AddComponent<Qiro_PassengerWaypoint>();
 
@@ -92,7 +92,7 @@ public sealed class TerminalSiteBuilder
         Transform? start = null;
         if (isStart)
         {
-            var sp = GameObject.CreateChild("Start Point " + p.spec.code, parent);
+            var sp = GameObject.CreateChild("Start Point " + p.def.code, parent);
             sp.transform.SetPositionAndRotation(p.Point(TerminalPlaza.StartAlong, TerminalPlaza.ReturnLateral), VectorMath.LookRotation(-p.outward));
             start = sp.transform;
         }
@@ -116,11 +116,11 @@ public sealed class TerminalSiteBuilder
         return go;
     }
 
-    void Flat(Material m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile) =>
+    void Flat(Surface m, (float minX, float minZ, float maxX, float maxZ) rc, float y, float tile) =>
         _geo.For(m, new Vector3((rc.minX + rc.maxX) * 0.5f, 0, (rc.minZ + rc.maxZ) * 0.5f)).AddFlatRect(rc.minX, rc.minZ, rc.maxX, rc.maxZ, y, tile);
 
     /// <summary>A raised slab with kerbed sides, in the plaza's frame.</summary>
-    void Raised(TerminalPlaza p, Material top, float a0, float a1, float l0, float l1, float height)
+    void Raised(TerminalPlaza p, Surface top, float a0, float a1, float l0, float l1, float height)
     {
         var rc = p.Rect(a0, a1, l0, l1);
         Flat(top, rc, height, 2f);

@@ -26,14 +26,14 @@ public sealed class TownLayout
             if (nodes.ContainsKey(n.name)) throw new ArgumentException($"{plan.name}: node '{n.name}' is listed twice.");
             nodes[n.name] = new NodeGeometry(n);
         }
-        foreach (var spec in plan.roads)
+        foreach (var def in plan.roads)
         {
-            var g = new RoadGeometry(spec, plan.Node(spec.from), plan.Node(spec.to));
+            var g = new RoadGeometry(def, plan.Node(def.from), plan.Node(def.to));
             if (MathF.Abs(g.direction.X) < 0.999f && MathF.Abs(g.direction.Z) < 0.999f)
-                throw new ArgumentException($"{plan.name}: {spec.name} ({spec.from} - {spec.to}) is not on the north-south / east-west grid.");
-            if (spec.lanesEachWay < 1) throw new ArgumentException($"{plan.name}: {spec.name} needs at least one lane each way.");
+                throw new ArgumentException($"{plan.name}: {def.name} ({def.from} - {def.to}) is not on the north-south / east-west grid.");
+            if (def.lanesEachWay < 1) throw new ArgumentException($"{plan.name}: {def.name} needs at least one lane each way.");
             roads.Add(g);
-            foreach (var end in new[] { spec.from, spec.to })
+            foreach (var end in new[] { def.from, def.to })
             {
                 var node = nodes[end];
                 var dir = g.DirectionFrom(end);
@@ -68,7 +68,7 @@ public sealed class TownLayout
         foreach (var a in node.roads)
             foreach (var b in node.roads)
                 if (a != b && a.IsNorthSouth == b.IsNorthSouth && MathF.Abs(a.halfWidth - b.halfWidth) > 0.01f)
-                    throw new ArgumentException($"{plan.name}: {a.spec.name} and {b.spec.name} meet straight at {node.node.name} with different widths.");
+                    throw new ArgumentException($"{plan.name}: {a.def.name} and {b.def.name} meet straight at {node.node.name} with different widths.");
         // A street's carriageway starts where the crossing streets' carriageways end.
         foreach (var r in node.roads)
         {
@@ -89,10 +89,10 @@ public sealed class TownLayout
     }
 
     /// <summary>The street of a stop, checked to leave room for the stop between the junctions.</summary>
-    public RoadGeometry StopRoad(StopSpec s)
+    public RoadGeometry StopRoad(StopDef s)
     {
-        var spec = plan.RoadBetween(s.from, s.towards) ?? throw new ArgumentException($"{plan.name}: {s.name} is on no street ({s.from} - {s.towards}).");
-        var g = roads.Find(r => r.spec == spec)!;
+        var def = plan.RoadBetween(s.from, s.towards) ?? throw new ArgumentException($"{plan.name}: {s.name} is on no street ({s.from} - {s.towards}).");
+        var g = roads.Find(r => r.def == def)!;
         float from = g.ClearAt(s.from), to = g.length - g.ClearAt(s.towards);
         const float room = 20f;
         if (s.distance < from + room || s.distance > to - room)
@@ -100,7 +100,7 @@ public sealed class TownLayout
         return g;
     }
 
-    public RoadGeometry RoadOf(RoadSpec spec) => roads.Find(r => r.spec == spec)!;
+    public RoadGeometry RoadOf(RoadDef def) => roads.Find(r => r.def == def)!;
 
     /// <summary>Bounds of everything laid out (x and z), for the ground.</summary>
     public (Vector2 min, Vector2 max) Bounds()

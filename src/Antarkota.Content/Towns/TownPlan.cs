@@ -10,22 +10,22 @@ public sealed class TownPlan
     public string name { get; }
     public int seed { get; }
     public List<RoadNode> nodes { get; } = new();
-    public List<RoadSpec> roads { get; } = new();
+    public List<RoadDef> roads { get; } = new();
     /// <summary>Nodes the bus passes, start terminal's node first, far terminal's node last.</summary>
     public List<string> route { get; } = new();
-    public List<StopSpec> stops { get; } = new();
-    public List<TerminalSpec> terminals { get; } = new();
-    public List<ParkSpec> parks { get; } = new();
+    public List<StopDef> stops { get; } = new();
+    public List<TerminalDef> terminals { get; } = new();
+    public List<ParkDef> parks { get; } = new();
 
     public TownPlan(string name, int seed) { this.name = name; this.seed = seed; }
 
     public RoadNode Node(string nodeName) =>
         nodes.Find(n => n.name == nodeName) ?? throw new ArgumentException($"{name}: no node '{nodeName}'.");
 
-    public RoadSpec Road(string roadName) =>
+    public RoadDef Road(string roadName) =>
         roads.Find(r => r.name == roadName) ?? throw new ArgumentException($"{name}: no road '{roadName}'.");
 
     /// <summary>The road joining two nodes, either way round, or null.</summary>
-    public RoadSpec? RoadBetween(string a, string b) =>
+    public RoadDef? RoadBetween(string a, string b) =>
         roads.Find(r => (r.from == a && r.to == b) || (r.from == b && r.to == a));
 }

@@ -81,8 +81,37 @@ public sealed class TownSceneBuilder
 
         foreach (int _ in geo.Emit(geometryRoot, layer: 0)) yield return Progress();
         EmitColliders(layout);
-        foreach (var site in stops) AddVolume(site.root, site.volumeCentre, site.volumeSize);
-        foreach (var site in terminals) AddVolume(site.root, site.volumeCentre, site.volumeSize);
+        foreach (var site in stops) WireStop(site);
+        foreach (var site in terminals) WireTerminal(site);
+    }
+
+    /// <summary>A bus counts as slowed down in its first forward gear (or reverse); the volume checks twice a second.</summary>
+    public const float StopGear = 0f, CheckEvery = 0.5f;
+
+    static void WireStop(HalteSiteBuilder.Site site)
+    {
+        var halte = site.root.AddComponent<Qiro_HalteBehaviour>();
+        halte.spawnPoint.AddRange(site.spots);
+        halte.maxNPC = 6;
+        halte.speedThreshold = StopGear;
+        halte.checkIteration = CheckEvery;
+        AddVolume(site.root, site.volumeCentre, site.volumeSize);
+        // The stop fills up when the bus comes down the street towards it, well before it is in view.
+        var approach = GameObject.CreateChild("Approach", site.root.transform);
+        var detector = approach.AddComponent<Qiro_PlayerDetector>();
+        detector.OnPlayerEnter.AddPersistent(halte.Populate);
+        AddVolume(approach, site.approachCentre, site.approachSize);
+    }
+
+    static void WireTerminal(TerminalSiteBuilder.Site site)
+    {
+        var terminal = site.root.AddComponent<Qiro_TerminalBehaviour>();
+        terminal.rendevouzPoint = site.rendezvous;
+        terminal.map = site.plaza.def.code;
+        terminal.instruction = site.instruction;
+        terminal.speedThreshold = StopGear;
+        terminal.checkIteration = CheckEvery;
+        AddVolume(site.root, site.volumeCentre, site.volumeSize);
     }
 
     static void AddVolume(GameObject go, Vector3 centre, Vector3 size)
@@ -154,14 +183,14 @@ public sealed class TownSceneBuilder
     {
         foreach (var r in layout.roads)
         {
-            float w = r.halfWidth + r.spec.pavement + 0.5f;
+            float w = r.halfWidth + r.def.pavement + 0.5f;
             var rc = StreetBuilder.Rect(r, 0f, r.length, -w, w);
             taken.Take(rc.minX, rc.minZ, rc.maxX, rc.maxZ);
         }
         foreach (var n in layout.nodes.Values)
         {
             float pave = 0f, reach = 0f;
-            foreach (var r in n.roads) { pave = MathF.Max(pave, r.spec.pavement); reach = MathF.Max(reach, r.halfWidth); }
+            foreach (var r in n.roads) { pave = MathF.Max(pave, r.def.pavement); reach = MathF.Max(reach, r.halfWidth); }
             if (n.IsDeadEnd && n.terminal == null) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
             float e = reach + pave + 0.5f;
             taken.Take(n.position.X - e, n.position.Z - e, n.position.X + e, n.position.Z + e);

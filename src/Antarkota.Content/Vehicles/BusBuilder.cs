@@ -55,7 +55,7 @@ public static class BusBuilder
             body.AddBox(new Vector3(hw - 0.01f, 2.4f, z), new Vector3(0.05f, 1.0f, 0.16f), Vector2.Zero);
         }
         foreach (float side in new[] { -1f, 1f })
-            body.AddBox(new Vector3(side * (hw - 0.06f), 2.25f, hl - 0.06f), new Vector3(0.14f, 1.45f, 0.14f), Vector2.Zero); // windscreen pillars
+            body.AddBox(new Vector3(side * (hw - 0.04f), 2.25f, hl - 0.05f), new Vector3(0.08f, 1.45f, 0.1f), Vector2.Zero); // windscreen pillars
         Part(root, "Body", body, livery);
 
         var stripes = new GeometryBuilder();

@@ -186,9 +186,24 @@ public class Qiro_PassengerBehaviour : Component
     {
         if (!isWalk || isDrop || rayPos == null) return;
         bool blocked = Physics.Raycast(rayPos.position, transform.forward, out var hit, tightRayLength, npcMask, QueryTriggerInteraction.Collide)
-                       && hit.collider != col;
+                       && hit.collider != col && IsAhead(hit.collider);
         canWalk = !blocked;
         SetWalking(!blocked);
+    }
+
+    // Walkers closing on the steps from either side meet head on and catch each other in their rays;
+    // only the one further behind gives way, so they queue instead of waiting for each other for ever.
+    // One already on the steps is ahead of any still on the pavement; between two at the same stage,
+    // the one nearer this agent's next node is.
+    bool IsAhead(Collider other)
+    {
+        var agent = other.GetComponent<Qiro_PassengerBehaviour>();
+        if (agent == null || target == null || !agent.isWalk) return true;
+        var bus = Qiro_BusElementAssistant.Instance?.transform;
+        bool mineOn = bus != null && transform.parent == bus, theirsOn = bus != null && agent.transform.parent == bus;
+        if (mineOn != theirsOn) return theirsOn;
+        Vector3 goal = target.transform.position;
+        return Vector3.DistanceSquared(agent.transform.position, goal) < Vector3.DistanceSquared(transform.position, goal);
     }
 
     /// <summary>Takes a seat now: at the end of the boarding path, and for the passengers of a resumed trip.</summary>

@@ -132,17 +132,22 @@ public partial class Qiro_UIManager
     public void Drive()
     {
         ChangeDirection(0);
-        SetSprite(Drivebus, driveon);
-        SetSprite(Revarce, revarceoff);
+        ShowDirection(reverse: false);
         Log.Message("drive");
     }
 
     public void Reverce()
     {
         ChangeDirection(-1);
-        SetSprite(Drivebus, driveoff);
-        SetSprite(Revarce, revarceon);
+        ShowDirection(reverse: true);
         Log.Message("revarce");
+    }
+
+    /// <summary>The gear buttons' pictures: reverse lit, or drive lit.</summary>
+    public void ShowDirection(bool reverse)
+    {
+        SetSprite(Drivebus, reverse ? driveoff : driveon);
+        SetSprite(Revarce, reverse ? revarceon : revarceoff);
     }
 
     static void ChangeDirection(int gear)
@@ -161,8 +166,14 @@ public partial class Qiro_UIManager
     {
         if (!HasBus("ToggleWiper")) return;
         Qiro_BusElementAssistant.ToggleWiper();
-        _wiperIndicator = !_wiperIndicator;
-        WiperOn?.SetActive(_wiperIndicator);
+        ShowWiper(!_wiperIndicator);
+    }
+
+    /// <summary>The wiper lamp; also kept true to the wiper when a key switched it.</summary>
+    public void ShowWiper(bool on)
+    {
+        _wiperIndicator = on;
+        if (WiperOn != null && WiperOn.activeSelf != on) WiperOn.SetActive(on);
     }
 
     /// <summary>Refreshes the power button's picture half a second later (it does not switch the engine itself).</summary>
@@ -219,7 +230,8 @@ public partial class Qiro_UIManager
     public void ToggleTouch(bool b)
     {
         isTouchEmptyArea = b;
-        if (b && Camera() is { } cam) cam.touchIndex = Input.touchCount;
+        // The finger that just came down is the last of the touches (index count - 1).
+        if (b && Camera() is { } cam) cam.touchIndex = Math.Max(0, Input.touchCount - 1);
     }
 
     public void ToggleDashboardUI()

@@ -134,7 +134,9 @@ public class AICarController : Component
         if (_reverseLeft > 0f)
         {
             _reverseLeft -= dt;
-            car.gasInput = 0.6f;
+            // A car with automatic reverse backs up on its brake pedal.
+            if (car.automaticReverse) { car.brakeInput = 0.6f; car.gasInput = 0f; }
+            else car.gasInput = 0.6f;
             if (_reverseLeft <= 0f) car.direction = 1;
             return;
         }

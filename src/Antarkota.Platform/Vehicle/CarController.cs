@@ -242,11 +242,10 @@ public class CarController : Component
         // Keys and buttons are all or nothing: the wheel is eased over rather than snapped.
         steerInput = Mathf.MoveTowards(steerInput, target, steerSpeed * 2f * Time.deltaTime);
 
+        // The semi-automatic box picks the forward gears; the keys choose drive or reverse. Shifting
+        // by hand is the game's driving input's business (it leaves the semi-automatic box).
         if (DrivingKeys.Pressed(DrivingAction.Drive)) Drive();
         if (DrivingKeys.Pressed(DrivingAction.Reverse)) Reverse();
-        // The semi-automatic box picks the forward gears; the shift keys move between drive and reverse.
-        if (DrivingKeys.Pressed(DrivingAction.GearUp) && currentGear < 0) Drive();
-        if (DrivingKeys.Pressed(DrivingAction.GearDown) && currentGear >= 0 && speed < 3f) Reverse();
         if (DrivingKeys.Pressed(DrivingAction.Headlights)) CycleHeadlights();
     }
 

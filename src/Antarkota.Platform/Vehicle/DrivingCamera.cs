@@ -9,7 +9,7 @@ namespace Antarkota;
 /// Views: 0 behind the vehicle, 1 the cabin (the driver's eyes), 2 orbit around the vehicle
 /// (dragged with the mouse or a finger), 3 the passenger door from outside, 4 and up the fixed
 /// views of <see cref="fixedViews"/> (held rigidly to the vehicle; the first is high above it).
-/// <see cref="NextView"/> (the cycle key) steps through <see cref="cycleViews"/>.
+/// <see cref="NextView"/> (the cycle key, read here when <see cref="readCameraKey"/> is on) steps through <see cref="cycleViews"/>.
 /// Entering the cabin raises <see cref="CabinViewEntered"/>, leaving it <see cref="CabinViewLeft"/>;
 /// entering any view outside the vehicle raises <see cref="TopViewEntered"/>.
 /// </summary>
@@ -42,6 +42,8 @@ public class DrivingCamera : Component
     /// <summary>The driver's eyes in the vehicle's local space.</summary>
     public Vector3 cabinEye = new(0.65f, 2.4f, 4.9f);
     public float cabinFieldOfView = 70f;
+    /// <summary>How far the driver looks down at rest, degrees (the road ahead, the dashboard and the wheel).</summary>
+    public float cabinPitch = 7f;
     /// <summary>How far the driver may look round with the mouse, degrees each side.</summary>
     public float cabinLookLimit = 100f;
 
@@ -72,8 +74,13 @@ public class DrivingCamera : Component
     /// <summary>Whether the player is dragging on the empty screen area (the HUD's touch flag).</summary>
     public Func<bool>? touchSource;
 
-    /// <summary>Follow the mouse, the touch screen, the gamepad and the camera key (off for cameras driven by code).</summary>
+    /// <summary>Follow the mouse, the touch screen and the gamepad's right stick (off for cameras driven by code).</summary>
     public bool readPlayerInput = true;
+    /// <summary>
+    /// Step to the next view on the camera key itself. Off by default: in the game the driving input
+    /// calls <see cref="NextView"/>, and two listeners would skip every other view.
+    /// </summary>
+    public bool readCameraKey;
     /// <summary>How fast the gamepad's right stick turns the view, degrees per second.</summary>
     public float stickDegreesPerSecond = 120f;
 
@@ -168,7 +175,7 @@ public class DrivingCamera : Component
                 _cabinYaw = Mathf.Clamp(_cabinYaw + drag.X * orbitSensitivity, -cabinLookLimit, cabinLookLimit);
                 _cabinPitch = Mathf.Clamp(_cabinPitch - drag.Y * orbitSensitivity, -40f, 40f);
                 eye = car.TransformPoint(cabinEye);
-                var look = Quaternion.CreateFromYawPitchRoll(_cabinYaw * Mathf.Deg2Rad, _cabinPitch * Mathf.Deg2Rad, 0f);
+                var look = Quaternion.CreateFromYawPitchRoll(_cabinYaw * Mathf.Deg2Rad, (_cabinPitch + cabinPitch) * Mathf.Deg2Rad, 0f);
                 aim = eye + car.TransformDirection(Vector3.Transform(VectorMath.Forward, look)) * 10f;
                 fov = cabinFieldOfView;
                 // The cabin view leans with the bus, so it uses the bus's own up.
@@ -230,7 +237,7 @@ public class DrivingCamera : Component
 
     protected internal override void Update()
     {
-        if (readPlayerInput && DrivingKeys.Pressed(DrivingAction.CameraCycle)) NextView();
+        if (readCameraKey && DrivingKeys.Pressed(DrivingAction.CameraCycle)) NextView();
     }
 
     void ClearFrameInput()

@@ -8,37 +8,20 @@ public class LifecycleTests
 
     public LifecycleTests() => Journal.Clear();
 
-    sealed class Recorder : Component
-    {
-        public readonly List<string> Calls = new();
-        public string Label = "";
-        void Note(string s) => Calls.Add(Label + s);
-        protected internal override void Awake() => Note("Awake");
-        protected internal override void OnEnable() => Note("OnEnable");
-        protected internal override void Start() => Note("Start");
-        protected internal override void Update() => Note("Update");
-        protected internal override void FixedUpdate() => Note("FixedUpdate");
-        protected internal override void LateUpdate() => Note("LateUpdate");
-        protected internal override void OnDisable() => Note("OnDisable");
-        protected internal override void OnDestroy() => Note("OnDestroy");
-    }
-
     [Fact]
     public void Hooks_run_in_documented_order_and_inactive_objects_do_not_tick()
     {
         var go = new GameObject("a");
-        var r = go.AddComponent<Recorder>();
-        Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
+        go.AddComponent<JournalComponent>();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Journal.Take());
         _engine.Step(0.02f);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, r.Calls);
-        r.Calls.Clear();
+        Assert.Equal(new[] { "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, Journal.Take());
         go.SetActive(false);
         _engine.Step(0.02f);
-        Assert.Equal(new[] { "OnDisable" }, r.Calls);
-        r.Calls.Clear();
+        Assert.Equal(new[] { "a.OnDisable" }, Journal.Take());
         go.SetActive(true);
         EngineObject.Destroy(go);
-        Assert.Equal(new[] { "OnEnable", "OnDisable", "OnDestroy" }, r.Calls);
+        Assert.Equal(new[] { "a.OnEnable", "a.OnDisable", "a.OnDestroy" }, Journal.Take());
     }
 
     [Fact]

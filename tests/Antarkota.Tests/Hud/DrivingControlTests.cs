@@ -151,14 +151,22 @@ public class DrivingControlTests
     }
 
     [Fact]
-    public void The_door_key_works_only_while_a_stop_shows_the_door_button()
+    public void The_hud_s_pictures_follow_a_gear_and_a_wiper_switched_by_key()
     {
-        PressKey(Key.F);
-        Assert.False(Qiro_BusElementAssistant.DoorOpen);
+        PressKey(Key.R);
+        _w.Trip.Engine.RunFor(0.5f);
+        Assert.Equal(-1, _w.Bus.Car.currentGear);
+        Assert.Same(_w.Ui.revarceon, _w.Ui.Revarce!.sprite);
+        Assert.Same(_w.Ui.driveoff, _w.Ui.Drivebus!.sprite);
 
-        Qiro_BusElementAssistant.ToggleDoorButton(true);
-        PressKey(Key.F);
-        Assert.True(Qiro_BusElementAssistant.DoorOpen);
+        // What the bus's own wiper key does, behind the HUD's button.
+        Qiro_BusElementAssistant.ToggleWiper();
+        _w.Frame();
+        Assert.True(_w.Ui.WiperOn!.activeSelf);
+        // The HUD's button then switches it off, not on again.
+        _w.Click(_w.Find("Controls", "Wiper"));
+        Assert.False(_w.Bus.WiperAnim.GetBool("BoolOn"));
+        Assert.False(_w.Ui.WiperOn.activeSelf);
     }
 
     [Fact]
@@ -178,13 +186,14 @@ public class DrivingControlTests
         _w.Frame();
         Assert.Equal(0f, VehicleControls.gasPedal);
 
+        // The keys reach the bus beside the HUD's pedals.
         _w.Keys.Hold(Key.S);
         _w.Frame();
         _w.Frame();
-        Assert.Equal(1f, VehicleControls.brakePedal);
+        Assert.Equal(1f, _w.Bus.Car.brakeInput);
         _w.Keys.Release(Key.S);
         _w.Frame();
-        Assert.Equal(0f, VehicleControls.brakePedal);
+        Assert.Equal(0f, _w.Bus.Car.brakeInput);
     }
 
     [Fact]
@@ -213,6 +222,8 @@ public class DrivingControlTests
         _w.Frame();
         Assert.True(Qiro_UIManager.IsTouch);
         Assert.True(_w.Bus.Cam.touchSource!());
+        // The mouse counts as one finger: the camera follows touch 0.
+        Assert.Equal(0, _w.Bus.Cam.touchIndex);
 
         _w.Pointer.Release();
         _w.Frame();
@@ -278,6 +289,15 @@ public class DrivingControlTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Leaving_for_a_scene_the_build_list_lacks_warns_and_stays()
+    {
+        _w.Ui.ChangeScebe(SceneManager.sceneCountInBuildSettings + 3);
+
+        Assert.Contains(_w.Trip.LogLines, l => l.Contains("no scene"));
+        Assert.True(_w.Ui.isActiveAndEnabled);
     }
 
     void PressKey(Key key)

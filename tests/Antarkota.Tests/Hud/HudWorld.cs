@@ -17,7 +17,7 @@ public sealed class HudWorld
     public readonly ScriptedPointer Pointer = new();
     public readonly ScriptedInputBackend Keys = new();
 
-    public HudWorld(int storedMoney = 10000, Action? beforeBuild = null)
+    public HudWorld(int storedMoney = 10000, Action? beforeBuild = null, Action<TripWorld.TestBus>? configureBus = null)
     {
         Trip.Engine.AddSystem(new InputSystem(Keys));
         Canvas.SetScreenSize(1280, 720);
@@ -29,6 +29,7 @@ public sealed class HudWorld
         beforeBuild?.Invoke();
         Trip.AddGameManager();
         Bus = Trip.BuildBus(seats: 12, limit: 0);
+        configureBus?.Invoke(Bus);
         Ui = HudBuilder.Build(Bus.Bus);
         Frame();
     }

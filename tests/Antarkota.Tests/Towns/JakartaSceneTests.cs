@@ -104,12 +104,12 @@ public class JakartaSceneTests
         {
             Assert.Equal(6, site.spots.Count);
             // The route node where the bus stands for this stop, and the heading there.
-            int index = net.routeStops.Find(i => net.busRoute[i].name == "Route stop " + site.spec.name);
+            int index = net.routeStops.Find(i => net.busRoute[i].name == "Route stop " + site.def.name);
             var node = net.busRoute[index];
-            Assert.True(Inside(site.root.transform, site.volumeCentre, site.volumeSize, node.transform.position), $"{site.spec.name} {site.root.transform.InverseTransformPoint(node.transform.position)} {site.volumeCentre}");
+            Assert.True(Inside(site.root.transform, site.volumeCentre, site.volumeSize, node.transform.position), $"{site.def.name} {site.root.transform.InverseTransformPoint(node.transform.position)} {site.volumeCentre}");
             Vector3 h = Vector3.Normalize(node.nextTargets[0].transform.position - node.transform.position);
             Vector3 f = site.root.transform.TransformDirection(new Vector3(0, -1, 0));
-            Assert.True(h.Z * f.X - h.X * f.Z > 0.9f, $"{site.spec.name} fails the side test");
+            Assert.True(h.Z * f.X - h.X * f.Z > 0.9f, $"{site.def.name} fails the side test");
             Assert.Equal(1f, site.root.transform.TransformDirection(Vector3.UnitZ).Y, 3);   // local z is up
             foreach (var spot in site.spots)
             {
@@ -119,7 +119,7 @@ public class JakartaSceneTests
                 Assert.InRange(toRoad, -0.85f, 1.9f);
             }
             Assert.True(Inside(site.root.transform, site.approachCentre, site.approachSize,
-                node.transform.position - h * 70f + new Vector3(0, 1, 0)), $"{site.spec.name}: approach volume is not on the way in");
+                node.transform.position - h * 70f + new Vector3(0, 1, 0)), $"{site.def.name}: approach volume is not on the way in");
         }
     }
 
@@ -130,17 +130,17 @@ public class JakartaSceneTests
         var net = b.network!;
         foreach (var t in b.terminals)
         {
-            int index = net.routeStops.Find(i => net.busRoute[i].name == "Route terminal " + t.plaza.spec.name);
+            int index = net.routeStops.Find(i => net.busRoute[i].name == "Route terminal " + t.plaza.def.name);
             var node = net.busRoute[index];
             Assert.True(Inside(t.root.transform, t.volumeCentre, t.volumeSize, node.transform.position + new Vector3(0, 1, 0)));
             Vector3 h = Vector3.Normalize(node.nextTargets[0].transform.position - node.transform.position);
             Vector3 f = t.root.transform.TransformDirection(Vector3.UnitX);
-            Assert.True(h.Z * f.X - h.X * f.Z > 0.9f, $"{t.plaza.spec.name} fails the side test");
+            Assert.True(h.Z * f.X - h.X * f.Z > 0.9f, $"{t.plaza.def.name} fails the side test");
             Assert.False(t.instruction.activeSelf);
             Assert.True(Vector3.Distance(t.rendezvous.transform.position, node.transform.position) < 20f);
         }
         var start = b.terminals.Find(t => t.startPoint != null)!;
-        Assert.Equal(JakartaPlan.StartCode, start.plaza.spec.code);
+        Assert.Equal(JakartaPlan.StartCode, start.plaza.def.code);
         Assert.Single(b.terminals, t => t.startPoint != null);
         // The start point stands beside the start terminal, outside its volume.
         Assert.False(Inside(start.root.transform, start.volumeCentre, start.volumeSize, start.startPoint!.position));
@@ -157,7 +157,7 @@ public class JakartaSceneTests
         var areas = houses.ConvertAll(x => new Footprints.Area(x.centre.X - x.size.X / 2, x.centre.Z - x.size.Z / 2, x.centre.X + x.size.X / 2, x.centre.Z + x.size.Z / 2));
         foreach (var r in layout.roads)
         {
-            float w = r.halfWidth + r.spec.pavement;
+            float w = r.halfWidth + r.def.pavement;
             var rc = StreetBuilder.Rect(r, 0f, r.length, -w, w);
             var street = new Footprints.Area(rc.minX, rc.minZ, rc.maxX, rc.maxZ);
             Assert.DoesNotContain(areas, a => a.Overlaps(street));

@@ -8,12 +8,12 @@ public class TownPlanTests
         p.nodes.Add(new RoadNode("A", 0, 0));
         p.nodes.Add(new RoadNode("B", 0, 300));
         p.nodes.Add(new RoadNode("C", 200, 300));
-        p.roads.Add(new RoadSpec("North", "A", "B", 2, 0f, 4f, District.Commercial));
-        p.roads.Add(new RoadSpec("East", "B", "C", 2, 0f, 4f, District.Commercial));
+        p.roads.Add(new RoadDef("North", "A", "B", 2, 0f, 4f, District.Commercial));
+        p.roads.Add(new RoadDef("East", "B", "C", 2, 0f, 4f, District.Commercial));
         p.route.AddRange(new[] { "A", "B", "C" });
-        p.terminals.Add(new TerminalSpec("T1", "One", "A"));
-        p.terminals.Add(new TerminalSpec("T2", "Two", "C"));
-        p.stops.Add(new StopSpec("S", "A", "B", 150f));
+        p.terminals.Add(new TerminalDef("T1", "One", "A"));
+        p.terminals.Add(new TerminalDef("T2", "Two", "C"));
+        p.stops.Add(new StopDef("S", "A", "B", 150f));
         return p;
     }
 
@@ -40,11 +40,11 @@ public class TownPlanTests
         {
             case "diagonal": p.nodes[2] = new RoadNode("C", 200, 400); break;
             case "gap in route": p.route.RemoveAt(1); break;
-            case "stop at junction": p.stops[0] = new StopSpec("S", "A", "B", 295f); break;
-            case "terminal mid-street": p.terminals[1] = new TerminalSpec("T2", "Two", "B"); break;
+            case "stop at junction": p.stops[0] = new StopDef("S", "A", "B", 295f); break;
+            case "terminal mid-street": p.terminals[1] = new TerminalDef("T2", "Two", "B"); break;
             case "unequal straight widths":
                 p.nodes.Add(new RoadNode("D", 0, 500));
-                p.roads.Add(new RoadSpec("Further", "B", "D", 1, 0f, 3f, District.Commercial));
+                p.roads.Add(new RoadDef("Further", "B", "D", 1, 0f, 3f, District.Commercial));
                 break;
         }
         var e = Assert.Throws<ArgumentException>(() => new TownLayout(p));

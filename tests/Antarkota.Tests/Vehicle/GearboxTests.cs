@@ -100,4 +100,24 @@ public class GearboxTests
         engine.Ticks(30);
         Assert.Equal(0, car.currentGear);
     }
+
+    [Fact]
+    public void With_automatic_reverse_the_brake_at_a_standstill_backs_up_and_the_accelerator_goes_forward()
+    {
+        var engine = VehicleFixture.NewEngine();
+        var bus = VehicleFixture.Bus(engine, Vector3.Zero);
+        var car = bus.car;
+        car.automaticReverse = true;
+        car.brakeInput = 1f;
+        engine.Ticks(3 * 50);
+        Assert.Equal(-1, car.currentGear);
+        Assert.Equal(-1, car.direction);
+        Assert.True(car.forwardSpeed < -3f, $"reversing at {car.forwardSpeed} km/h on the brake");
+
+        car.brakeInput = 0f;
+        car.gasInput = 1f;
+        engine.Ticks(6 * 50);
+        Assert.True(car.currentGear >= 0);
+        Assert.True(car.forwardSpeed > 5f, $"forward at {car.forwardSpeed} km/h");
+    }
 }

@@ -49,12 +49,6 @@ public class KeyboardDrivingTests
         Tap(engine, keys, Key.Digit1);
         engine.Ticks(30);
         Assert.Equal(0, bus.car.currentGear);
-        Tap(engine, keys, Key.Q); // gear down at a standstill: reverse
-        engine.Ticks(30);
-        Assert.Equal(-1, bus.car.currentGear);
-        Tap(engine, keys, Key.E); // gear up from reverse: drive
-        engine.Ticks(30);
-        Assert.Equal(0, bus.car.currentGear);
     }
 
     [Fact]
@@ -80,6 +74,7 @@ public class KeyboardDrivingTests
         go.AddComponent<Camera>();
         var cam = go.AddComponent<DrivingCamera>();
         cam.playerCar = bus.car;
+        cam.readCameraKey = true;
         engine.Ticks(2);
         Tap(engine, keys, Key.V);
         Assert.Equal(DrivingCamera.CabinView, cam.viewIndex);

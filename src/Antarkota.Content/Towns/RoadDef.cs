@@ -5,4 +5,4 @@ namespace Antarkota;
 /// the planted median (0 for a painted centre line), the pavement width on each side, and what
 /// stands along it.
 /// </summary>
-public sealed record RoadSpec(string name, string from, string to, int lanesEachWay, float median, float pavement, District district);
+public sealed record RoadDef(string name, string from, string to, int lanesEachWay, float median, float pavement, District district);

@@ -1,4 +1,4 @@
 namespace Antarkota;
 
 /// <summary>An open green square kept free of buildings, optionally with a monument at its centre.</summary>
-public sealed record ParkSpec(string name, float minX, float minZ, float maxX, float maxZ, bool monument);
+public sealed record ParkDef(string name, float minX, float minZ, float maxX, float maxZ, bool monument);

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Antarkota;
+
+/// <summary>
+/// "Essential", the driving scene: the sky and its sun, the trip's managers (event hub, traffic
+/// manager with the passenger figures parked in the pool), the player's dressed coach with its
+/// conductor, the driving camera, the HUD with the wallet and the language switch, a loading panel,
+/// and the loader that brings the start town in and puts the bus on its start point. The bus, the
+/// camera and the HUD stay hidden until the town is there. With <see cref="AutoDriver.Requested"/>
+/// the bus drives itself.
+/// </summary>
+public static class EssentialScene
+{
+    public const string Name = "Essential";
+    /// <summary>Hour of the day the drive starts at (the settings panel's day preset).</summary>
+    public const float StartHour = Qiro_UIManager.DayHour;
+    /// <summary>Figures of each passenger build parked in the pool before the drive.</summary>
+    public const int ParkedPassengersPerBuild = 8;
+    /// <summary>The city's haze: exp-squared fog that leaves under 1 % of a building at <see cref="FarClip"/> metres.</summary>
+    public const float Haze = 0.0045f, FarClip = 500f;
+
+    // The conductor's path in the bus's frame: his place inside by the door, the step, and outside
+    // on the kerb just ahead of where boarding passengers climb in.
+    static readonly Vector3 ConductorInside = new(-0.8f, 1.0f, 3.9f);
+    static readonly Vector3 ConductorStep = new(-1.05f, 0.5f, 4.85f);
+    static readonly Vector3 ConductorOutside = new(-2.1f, 0f, 5.5f);
+
+    static readonly Vector3 DoorEye = new(-2.4f, 2.5f, 9.6f), DoorLookAt = new(-1.3f, 1.2f, 3.6f);
+
+    /// <summary>What a test or the bench reaches for.</summary>
+    public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver);
+
+    public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
+
+    /// <summary>Builds the scene in the scene being loaded (or the active one).</summary>
+    public static Driving Build(string town = JakartaTown.SceneName)
+    {
+        var sky = BuildSky();
+        var game = new GameObject("GameManager").AddComponent<Qiro_GameManager>();
+
+        var aiGo = new GameObject("AIManager");
+        var ai = aiGo.AddComponent<Qiro_AIManager>();
+        PassengerTemplates.Install(ai, ParkedPassengersPerBuild);
+
+        var camGo = new GameObject("DrivingCamera");
+        camGo.SetActive(false);
+        var view = camGo.AddComponent<Camera>();
+        view.fieldOfView = 60f;
+        // Far enough for the haze to have swallowed everything (see the sky's fog), no further: a town
+        // drawn to the horizon costs a software renderer its frame rate for nothing seen.
+        view.farClipPlane = FarClip;
+        var camera = camGo.AddComponent<DrivingCamera>();
+        camera.targetCamera = view;
+        // The door view from the kerb just ahead of the bus, clear of shelters and the terminal's columns.
+        camera.doorEye = DoorEye;
+        camera.doorLookAt = DoorLookAt;
+
+        // The bus wakes on the start point, once the town is loaded under it.
+        var busGo = new GameObject("Bus");
+        busGo.SetActive(false);
+        var chassis = BusBuilder.Build(busGo);
+        camera.playerCar = chassis.car;
+        var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
+        ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
+        var driver = AutoDriver.Requested ? busGo.AddComponent<AutoDriver>() : null;
+
+        var hud = HudBuilder.Build(dressed.bus, active: false);
+        hud.sky = sky;
+
+        var loader = new GameObject("Map").AddComponent<StartTownLoader>();
+        loader.town = town;
+        loader.bus = busGo;
+        loader.loadingPanel = BuildLoadingPanel(town);
+
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver);
+    }
+
+    static Sky BuildSky()
+    {
+        var sunGo = new GameObject("Sun");
+        var sun = sunGo.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        var sky = new GameObject("Sky").AddComponent<Sky>();
+        sky.sun = sun;
+        sky.hour = StartHour;
+        sky.sunAzimuth = 35f;
+        sky.fogDensity = Haze;
+        return sky;
+    }
+
+    /// <summary>A dark screen with the town's name over everything, until the bus stands in the town.</summary>
+    static GameObject BuildLoadingPanel(string town)
+    {
+        // The start point of a map looks for this name when it removes the loading screen.
+        var canvas = UiFactory.CreateCanvas("Fake Loading", sortingOrder: 100);
+        var backdrop = UiFactory.CreateImage("Backdrop", canvas.transform, new Color(0.05f, 0.06f, 0.08f));
+        backdrop.rectTransform.Stretch();
+        var text = HudWidgets.Label("Text", canvas.transform, new[] { "Loading " + town + " ...", "Memuat " + town + " ..." }, 36f,
+            TextAnchor.MiddleCenter, HudWidgets.LabelColor);
+        text.rectTransform.Stretch();
+        return canvas.gameObject;
+    }
+}
