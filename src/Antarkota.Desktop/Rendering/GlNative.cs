@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Antarkota;
 
-/// <summary>The one OpenGL call rlgl does not offer: clearing depth alone, for cameras that draw over another view.</summary>
+/// <summary>
+/// The OpenGL calls rlgl does not offer: clearing depth alone, for cameras that draw over another
+/// view, and a flush, to hand the rasteriser what has been drawn so far.
+/// </summary>
 internal static partial class GlNative
 {
     const uint DepthBufferBit = 0x00000100;
@@ -11,4 +14,9 @@ internal static partial class GlNative
     private static partial void GlClear(uint mask);
 
     public static void ClearDepth() => GlClear(DepthBufferBit);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    public static void Flush() => GlFlush();
 }

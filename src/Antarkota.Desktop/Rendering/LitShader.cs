@@ -9,12 +9,21 @@ namespace Antarkota;
 /// (Lambert), a hemisphere ambient (sky above, ground below) and up to <see cref="MaxLights"/>
 /// point and spot lights, plus emission, then exponential-squared distance fog. Unlit surfaces
 /// skip the lighting but still fog; two-sided ones are lit on whichever side faces the light.
-/// It comes in variants (static batch or not, how many lights), each with the raylib material
-/// that carries it; a view picks its light count once, then <see cref="Use"/> switches variant.
+/// <para>
+/// Mesa's software rasteriser shades vertices on one thread and pixels on several, and every value
+/// handed from vertex to pixel costs on each pixel. So the vertex stage does all of it, fog
+/// included, and leaves each pixel one multiply-add over its texel: colour = texel x tint + glow,
+/// where tint and glow already carry the fog. A surface without a texture needs no texel at all.
+/// </para>
+/// It comes in variants (static batch or instanced, textured or not, how many lights), each with
+/// the raylib material that carries it; a view picks its light count once, then <see cref="Use"/>
+/// switches variant.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 8;
+    /// <summary>Where an instanced draw's per-instance attributes start: the model matrix (4 slots), then the normal matrix (3).</summary>
+    public const int InstanceModelLocation = 8, InstanceNormalLocation = 12;
     static readonly int[] LightVariants = { 0, 1, 2, 4, 8 };
 
     const string VertexSource = """
@@ -24,10 +33,16 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #if INSTANCED
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        uniform mat4 viewProjection;
+        #else
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        #endif
         uniform vec4 uvTransform;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
         uniform int unlit;
         uniform int twoSided;
         uniform vec3 sunDir;
@@ -39,9 +54,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 lightPosRange[LIGHTS > 0 ? LIGHTS : 1];
         uniform vec4 lightColor[LIGHTS > 0 ? LIGHTS : 1];
         uniform vec4 lightSpot[LIGHTS > 0 ? LIGHTS : 1];
+        #if TEXTURED
         out vec2 fragUV;
         out vec4 fragTint;
-        out float fragFog;
+        out vec3 fragGlow;
+        #else
+        out vec4 fragColor;
+        #endif
         float facing(float d) { return twoSided == 1 ? abs(d) : max(d, 0.0); }
         vec3 pointLight(int i, vec3 pos, vec3 n)
         {
@@ -56,15 +75,16 @@ internal sealed unsafe class LitShader : IDisposable
         }
         void main()
         {
-        #if STATIC_BATCH
+        #if INSTANCED
+            vec3 pos = vec3(instanceModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(instanceNormal * vertexNormal);
+            gl_Position = viewProjection * vec4(pos, 1.0);
+        #else
             // Static batches are already in world space with unit normals.
             vec3 pos = vertexPosition;
             vec3 n = vertexNormal;
-        #else
-            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             vec3 light = vec3(1.0);
             if (unlit == 0)
             {
@@ -74,27 +94,41 @@ internal sealed unsafe class LitShader : IDisposable
                 for (int i = 0; i < LIGHTS; i++) light += pointLight(i, pos, n);
             #endif
             }
-            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
             vec3 d = pos - cameraPos;
-            fragFog = exp2(-dot(d, d) * fogColorDensity.w);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float fog = exp2(-dot(d, d) * fogColorDensity.w);
+            // mix(fog colour, albedo + emission, fog) with albedo = texel x tint, split into texel x (tint x fog) + glow.
+            vec4 tint = vec4(baseColor.rgb * vertexColor.rgb * light * fog, baseColor.a * vertexColor.a);
+            vec3 glow = emission * fog + fogColorDensity.rgb * (1.0 - fog);
+        #if TEXTURED
+            fragUV = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTint = tint;
+            fragGlow = glow;
+        #else
+            fragColor = vec4(tint.rgb + glow, tint.a);
+        #endif
         }
         """;
 
     const string FragmentSource = """
         #version 330
+        //DEFINES
+        #if TEXTURED
         in vec2 fragUV;
         in vec4 fragTint;
-        in float fragFog;
+        in vec3 fragGlow;
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        uniform vec4 fogColorDensity;
+        #else
+        in vec4 fragColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragUV) * baseColor * fragTint;
-            finalColor = vec4(mix(fogColorDensity.rgb, albedo.rgb + emission, fragFog), albedo.a);
+        #if TEXTURED
+            vec4 texel = texture(texture0, fragUV);
+            finalColor = vec4(texel.rgb * fragTint.rgb + fragGlow, texel.a * fragTint.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
@@ -103,11 +137,17 @@ internal sealed unsafe class LitShader : IDisposable
         public Shader Shader;
         public RlMaterial Material;
         public int UvTransform, BaseColor, Emission, Unlit, TwoSided, SunDir, SunColor, AmbientMid, AmbientSlope,
-            CameraPos, Fog, LightPos, LightColor, LightSpot;
+            CameraPos, Fog, LightPos, LightColor, LightSpot, ViewProjection;
         public int ViewStamp = -1;
+        // The surface last uploaded, so a run of draws of one look sets its uniforms once.
+        public bool HasSurface;
+        public Vector4 Tint, Uv;
+        public Vector3 Glow;
+        public bool SurfaceUnlit, SurfaceTwoSided;
+        public bool FogFadesToBlack;
     }
 
-    readonly Variant?[,] _variants = new Variant?[2, LightVariants.Length];
+    readonly Variant?[,,] _variants = new Variant?[2, 2, LightVariants.Length];
     Variant _current = null!;
     int _viewStamp;
     int _lightVariant;
@@ -115,7 +155,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     // This view's scene values, uploaded into each variant the first time the view uses it.
     Vector3 _towardSun, _sunLight, _ambientMid, _ambientSlope, _cameraPos;
-    Vector4 _fog;
+    Vector4 _fog, _fogToBlack;
+    bool _fadeToBlack;
+    Matrix4x4 _viewProjection;
     readonly Vector4[] _lightPosRange = new Vector4[MaxLights];
     readonly Vector4[] _lightColors = new Vector4[MaxLights];
     readonly Vector4[] _lightSpots = new Vector4[MaxLights];
@@ -123,18 +165,27 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         // Compile the daytime ones now so a failure shows at start, not on the first lamp at dusk.
-        _current = Get(true, 0);
-        Get(false, 0);
+        _current = Get(true, true, 0);
+        Get(true, false, 0);
+        Get(false, true, 0);
+        Get(false, false, 0);
     }
 
-    /// <summary>The material to draw with, for the current view and the chosen variant.</summary>
+    /// <summary>The material to draw static batches with, for the current view and the chosen variant.</summary>
     public RlMaterial Material => _current.Material;
 
-    /// <summary>Starts a view: sun, ambient, fog, and the nearby lights (position, range, colour x intensity, spot axis and cone).</summary>
-    public void BeginView(Vector3 towardSun, Vector3 sunLight, Color ambientSky, Color ambientGround, Vector3 cameraPos,
-        bool fog, Color fogColor, float fogDensity, ReadOnlySpan<Light> lights)
+    /// <summary>The program of the chosen variant, for instanced draws.</summary>
+    public uint ProgramId => _current.Shader.Id;
+
+    /// <summary>
+    /// Starts a view: its view x projection (row-vector, ours), sun, ambient, fog, and the nearby
+    /// lights (position, range, colour x intensity, spot axis and cone).
+    /// </summary>
+    public void BeginView(in Matrix4x4 viewProjection, Vector3 towardSun, Vector3 sunLight, Color ambientSky, Color ambientGround,
+        Vector3 cameraPos, bool fog, Color fogColor, float fogDensity, ReadOnlySpan<Light> lights)
     {
         _viewStamp++;
+        _viewProjection = RaylibConvert.ToRaylib(viewProjection);
         _towardSun = towardSun;
         _sunLight = sunLight;
         // The hemisphere blend mix(ground, sky, n.y / 2 + 1/2), as mid + slope x n.y.
@@ -143,6 +194,8 @@ internal sealed unsafe class LitShader : IDisposable
         _ambientSlope = (sky - ground) * 0.5f;
         _cameraPos = cameraPos;
         _fog = FogVector(fog, fogColor, fogDensity);
+        _fogToBlack = FogVector(fog, Color.Black, fogDensity);
+        _fadeToBlack = false;
         _lightCount = Math.Min(lights.Length, MaxLights);
         _lightVariant = 0;
         while (LightVariants[_lightVariant] < _lightCount) _lightVariant++;
@@ -166,19 +219,25 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Switches to the static-batch or the moving-object variant for this view's light count.</summary>
-    public void Use(bool staticBatch)
+    /// <summary>Switches to the static-batch or the instanced variant, textured or not, for this view's light count.</summary>
+    public void Use(bool staticBatch, bool textured)
     {
-        var v = Get(staticBatch, _lightVariant);
+        var v = Get(staticBatch, textured, _lightVariant);
         _current = v;
-        if (v.ViewStamp == _viewStamp) return;
+        if (v.ViewStamp == _viewStamp)
+        {
+            SyncFog(v);
+            return;
+        }
         v.ViewStamp = _viewStamp;
+        v.FogFadesToBlack = _fadeToBlack;
         Raylib.SetShaderValue(v.Shader, v.SunDir, _towardSun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(v.Shader, v.SunColor, _sunLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(v.Shader, v.AmbientMid, _ambientMid, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(v.Shader, v.AmbientSlope, _ambientSlope, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(v.Shader, v.CameraPos, _cameraPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(v.Shader, v.Fog, _fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(v.Shader, v.Fog, _fadeToBlack ? _fogToBlack : _fog, ShaderUniformDataType.Vec4);
+        if (v.ViewProjection >= 0) Raylib.SetShaderValueMatrix(v.Shader, v.ViewProjection, _viewProjection);
         int slots = LightVariants[_lightVariant];
         if (slots == 0) return;
         Raylib.SetShaderValueV(v.Shader, v.LightPos, _lightPosRange.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
@@ -186,35 +245,54 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(v.Shader, v.LightSpot, _lightSpots.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
     }
 
-    /// <summary>Fog for the current variant only (glowing surfaces fade to black, not to the fog's colour).</summary>
-    public void SetFog(bool on, Color color, float density) =>
-        Raylib.SetShaderValue(_current.Shader, _current.Fog, FogVector(on, color, density), ShaderUniformDataType.Vec4);
+    /// <summary>
+    /// Whether fog fades surfaces to black instead of the fog's colour, for light added onto the
+    /// picture (beams, glows): it should fade to nothing, not add haze. Holds for every variant
+    /// until switched back or the next view.
+    /// </summary>
+    public void FadeFogToBlack(bool on)
+    {
+        _fadeToBlack = on;
+        SyncFog(_current);
+    }
 
-    /// <summary>This view's own fog again, after <see cref="SetFog"/>.</summary>
-    public void RestoreFog() => Raylib.SetShaderValue(_current.Shader, _current.Fog, _fog, ShaderUniformDataType.Vec4);
+    void SyncFog(Variant v)
+    {
+        if (v.FogFadesToBlack == _fadeToBlack) return;
+        v.FogFadesToBlack = _fadeToBlack;
+        Raylib.SetShaderValue(v.Shader, v.Fog, _fadeToBlack ? _fogToBlack : _fog, ShaderUniformDataType.Vec4);
+    }
 
     // exp(-(density x d)^2) = exp2(-d^2 x density^2 / ln 2), so the shader needs no square root.
     static Vector4 FogVector(bool on, Color c, float density) =>
         new(c.r, c.g, c.b, on ? density * density / MathF.Log(2f) : 0f);
 
-    /// <summary>A surface: its texture (the white one when none), tint, tiling and offset, emission, whether it is lit and two-sided.</summary>
+    /// <summary>
+    /// A surface: its texture (ignored by the untextured variants), tint, tiling and offset,
+    /// emission, whether it is lit and two-sided. Values the variant already holds are not sent again.
+    /// </summary>
     public void SetSurface(Raylib_cs.Texture2D texture, Color tint, Vector2 tiling, Vector2 offset, Color emission, bool unlit, bool twoSided)
     {
         var v = _current;
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.SetShaderValue(v.Shader, v.BaseColor, RaylibConvert.Rgba(tint), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(v.Shader, v.UvTransform, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(v.Shader, v.Emission, RaylibConvert.Rgb(emission), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(v.Shader, v.Unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(v.Shader, v.TwoSided, twoSided ? 1 : 0, ShaderUniformDataType.Int);
+        var t = RaylibConvert.Rgba(tint);
+        var uv = new Vector4(tiling, offset.X, offset.Y);
+        var glow = RaylibConvert.Rgb(emission);
+        bool first = !v.HasSurface;
+        v.HasSurface = true;
+        if (first || v.Tint != t) { v.Tint = t; Raylib.SetShaderValue(v.Shader, v.BaseColor, t, ShaderUniformDataType.Vec4); }
+        if ((first || v.Uv != uv) && v.UvTransform >= 0) { v.Uv = uv; Raylib.SetShaderValue(v.Shader, v.UvTransform, uv, ShaderUniformDataType.Vec4); }
+        if (first || v.Glow != glow) { v.Glow = glow; Raylib.SetShaderValue(v.Shader, v.Emission, glow, ShaderUniformDataType.Vec3); }
+        if (first || v.SurfaceUnlit != unlit) { v.SurfaceUnlit = unlit; Raylib.SetShaderValue(v.Shader, v.Unlit, unlit ? 1 : 0, ShaderUniformDataType.Int); }
+        if (first || v.SurfaceTwoSided != twoSided) { v.SurfaceTwoSided = twoSided; Raylib.SetShaderValue(v.Shader, v.TwoSided, twoSided ? 1 : 0, ShaderUniformDataType.Int); }
     }
 
-    Variant Get(bool staticBatch, int lightVariant)
+    Variant Get(bool staticBatch, bool textured, int lightVariant)
     {
-        ref var slot = ref _variants[staticBatch ? 1 : 0, lightVariant];
+        ref var slot = ref _variants[staticBatch ? 1 : 0, textured ? 1 : 0, lightVariant];
         if (slot != null) return slot;
-        string defines = $"#define STATIC_BATCH {(staticBatch ? 1 : 0)}\n#define LIGHTS {LightVariants[lightVariant]}";
-        var shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("//DEFINES", defines), FragmentSource);
+        string defines = $"#define INSTANCED {(staticBatch ? 0 : 1)}\n#define TEXTURED {(textured ? 1 : 0)}\n#define LIGHTS {LightVariants[lightVariant]}";
+        var shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("//DEFINES", defines), FragmentSource.Replace("//DEFINES", defines));
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed).");
         var v = new Variant
         {
@@ -234,6 +312,7 @@ internal sealed unsafe class LitShader : IDisposable
             LightPos = Raylib.GetShaderLocation(shader, "lightPosRange"),
             LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
             LightSpot = Raylib.GetShaderLocation(shader, "lightSpot"),
+            ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection"),
         };
         v.Material.Shader = shader;
         slot = v;

@@ -9,7 +9,10 @@ namespace Antarkota;
 /// minimap), then the screen cameras by depth. Each view: clear (or the sky), opaque surfaces
 /// (static batches, then moving renderers, each culled against the view), the sky where they left
 /// gaps, then everything see-through back to front (transparent and glowing materials, spot-light beams, projector
-/// pools), then particles. Nothing is searched or allocated per frame once the scene has settled.
+/// pools), then particles. Moving renderers that share a mesh and a material are drawn as one
+/// instanced draw (<see cref="InstanceBatches"/>), with the mesh's coarser level of detail while
+/// it is small on screen. Nothing is searched or allocated per frame once
+/// the scene has settled.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -17,40 +20,39 @@ public sealed class SceneRenderer : IDisposable
     // back faces, so the faces to drop are the ones GL calls front.
     const int CullGlFront = 0, CullGlBack = 1;
     const int SweepEvery = 600;
+    const int TrianglesPerKick = 4000;
+    // raylib binds the vertex colour attribute here in every shader it loads.
+    const int VertexColorLocation = 3;
 
     sealed class BatchGpu
     {
         public int Version = -1;
         public readonly List<RlMesh> Parts = new();
+        // The merged meshes the parts were made from, emptied after upload: they name the parts
+        // when a see-through batch goes into the back-to-front order with the moving draws.
+        public readonly List<Mesh> Keys = new();
         public Vector3 Min, Max;
         public int LastSeenFrame;
-    }
-
-    struct SeeThrough
-    {
-        public Material Material;
-        public RlMesh Mesh;
-        public Matrix4x4 Model;
     }
 
     readonly LitShader _lit;
     readonly SkyRenderer _sky;
     readonly ParticleRenderer _particles;
     readonly GpuMeshes _meshes = new();
+    readonly InstanceBatches _draws = new();
+    readonly InstanceBuffer _instances = new();
     readonly Dictionary<StaticBatch, BatchGpu> _batches = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Mesh, RlMesh> _staticParts = new(ReferenceEqualityComparer.Instance);
     readonly List<StaticBatch> _staleBatches = new();
     readonly List<Camera> _targetCams = new();
     readonly List<Camera> _screenCams = new();
     readonly Light[] _nearLights = new Light[LitShader.MaxLights];
     readonly float[] _nearScores = new float[LitShader.MaxLights];
-    SeeThrough[] _seeThrough = new SeeThrough[64];
-    float[] _seeThroughKeys = new float[64];
-    int _seeThroughCount;
     readonly Mesh _beamCone, _groundQuad;
     readonly Material _beamMaterial = new("Light beam", Color.White) { unlit = true, additive = true, doubleSided = true };
     readonly Material _poolMaterial = new("Projector pool", Color.White) { unlit = true, additive = true };
-    Material? _lastSurface;
     int _frame;
+    int _trianglesSinceKick;
 
     /// <summary>Mesh draws issued in the last frame (all views).</summary>
     public int DrawCalls { get; private set; }
@@ -129,27 +131,19 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(proj));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
 
-        SetSceneLighting(world, camPos);
-        _seeThroughCount = 0;
+        SetSceneLighting(world, camPos, view * proj);
         Rlgl.SetCullFace(CullGlFront);
 
-        // Opaque: static batches, then moving renderers.
-        UseVariant(staticBatch: true);
+        // Gather this view's moving and see-through draws first, so one upload carries all their instances.
+        _draws.Clear();
         var batches = world.StaticBatches;
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if ((mask & (1 << batch.layer)) == 0 || !_batches.TryGetValue(batch, out var gpu) || gpu.Parts.Count == 0) continue;
-            if (!frustum.Intersects(gpu.Min, gpu.Max)) continue;
-            var center = (gpu.Min + gpu.Max) * 0.5f;
-            for (int p = 0; p < gpu.Parts.Count; p++)
-            {
-                if (batch.material.IsTransparent) AddSeeThrough(batch.material, gpu.Parts[p], Matrix4x4.Identity, Vector3.DistanceSquared(center, camPos));
-                else DrawSurface(batch.material, gpu.Parts[p], Matrix4x4.Identity);
-            }
+            if (!batch.material.IsTransparent || !Visible(batch, mask, frustum, out var gpu)) continue;
+            float distance = Vector3.DistanceSquared((gpu.Min + gpu.Max) * 0.5f, camPos);
+            for (int p = 0; p < gpu.Keys.Count; p++) _draws.AddSeeThrough(gpu.Keys[p], batch.material, Matrix4x4.Identity, distance);
         }
-
-        UseVariant(staticBatch: false);
         var dynamic = world.DynamicRenderers;
         for (int i = 0; i < dynamic.Count; i++)
         {
@@ -161,21 +155,49 @@ public sealed class SceneRenderer : IDisposable
             var (lmin, lmax) = mesh.Bounds();
             var (min, max) = MeshRenderer.TransformBounds(lmin, lmax, model);
             if (!frustum.Intersects(min, max)) continue;
-            var gpuMesh = _meshes.Get(mesh, _frame);
-            if (mat.IsTransparent) AddSeeThrough(mat, gpuMesh, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
-            else DrawSurface(mat, gpuMesh, model);
+            var centre = (min + max) * 0.5f;
+            if (mesh.lowerDetail != null) mesh = mesh.ForScreenSize(cam.PixelsAcross(centre, Vector3.Distance(min, max) * 0.5f, height));
+            if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared(centre, camPos));
+            else _draws.AddOpaque(mesh, mat, model);
+        }
+        AddBeamsAndPools(world, camPos, mask, frustum);
+        _draws.Build();
+        _instances.Upload(_draws.Models);
+
+        // Opaque static batches, the textured ones and then the plain ones, so each variant is switched to once.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool textured = pass == 0;
+            _lit.Use(staticBatch: true, textured);
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.material.IsTransparent || (batch.material.mainTexture != null) != textured || !Visible(batch, mask, frustum, out var gpu)) continue;
+                for (int p = 0; p < gpu.Parts.Count; p++) DrawStatic(batch.material, gpu.Parts[p]);
+            }
         }
 
+        var opaque = _draws.Opaque;
+        for (int i = 0; i < opaque.Length; i++) DrawInstanced(opaque[i]);
+
         if (cam.clearFlags == CameraClearFlags.Skybox && sky != null) _sky.Draw(sky, camPos, cam.farClipPlane, Time.time);
-        AddBeamsAndPools(world, camPos, mask, frustum);
         DrawSeeThrough();
 
         Rlgl.SetCullFace(CullGlBack);
         _particles.Draw(world.ParticleSystems, camPos, cam.transform.right, cam.transform.up, mask);
         Raylib.EndMode3D();
+        if (cam.targetTexture == null) KickRasteriser();
     }
 
-    void SetSceneLighting(RenderWorld world, Vector3 camPos)
+    bool Visible(StaticBatch batch, int mask, in Frustum frustum, out BatchGpu gpu)
+    {
+        gpu = null!;
+        if ((mask & (1 << batch.layer)) == 0 || !_batches.TryGetValue(batch, out var found) || found.Parts.Count == 0) return false;
+        gpu = found;
+        return frustum.Intersects(gpu.Min, gpu.Max);
+    }
+
+    void SetSceneLighting(RenderWorld world, Vector3 camPos, in Matrix4x4 viewProjection)
     {
         Light? sun = RenderSettings.sun is { } s && s.isActiveAndEnabled ? s : null;
         var lights = world.Lights;
@@ -206,71 +228,108 @@ public sealed class SceneRenderer : IDisposable
             _nearLights[at] = l;
             _nearScores[at] = score;
         }
-        _lit.BeginView(towardSun, sunLight, RenderSettings.ambientSkyColor, RenderSettings.ambientGroundColor, camPos,
+        _lit.BeginView(viewProjection, towardSun, sunLight, RenderSettings.ambientSkyColor, RenderSettings.ambientGroundColor, camPos,
             RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogDensity, _nearLights.AsSpan(0, n));
         Array.Clear(_nearLights);
     }
 
-    void UseVariant(bool staticBatch)
+    /// <summary>
+    /// Mesa's software rasteriser holds every pixel back until the frame is flushed, so left alone
+    /// its pixel threads would idle while this thread shades and bins the whole view, and then the
+    /// frame would wait for them. Flushing every few thousand triangles (and at the end of a screen
+    /// view, before the UI) sets them to work on what is already in while the rest is submitted.
+    /// A GPU driver flushes on its own; there the extra flushes cost next to nothing.
+    /// </summary>
+    void Submitted(int triangles)
     {
-        _lit.Use(staticBatch);
-        _lastSurface = null;
+        _trianglesSinceKick += triangles;
+        if (_trianglesSinceKick >= TrianglesPerKick) KickRasteriser();
     }
 
-    void DrawSurface(Material mat, RlMesh mesh, in Matrix4x4 model)
+    void KickRasteriser()
     {
-        if (!ReferenceEquals(mat, _lastSurface))
-        {
-            var tex = mat.mainTexture != null ? GpuTextures.Get(mat.mainTexture) : GpuTextures.White;
-            _lit.SetSurface(tex, mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
-            _lastSurface = mat;
-        }
+        _trianglesSinceKick = 0;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
+    }
+
+    void SetSurface(Material mat)
+    {
+        var tex = mat.mainTexture != null ? GpuTextures.Get(mat.mainTexture) : GpuTextures.White;
+        _lit.SetSurface(tex, mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
+    }
+
+    void DrawStatic(Material mat, RlMesh mesh)
+    {
+        SetSurface(mat);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, _lit.Material, RaylibConvert.ToRaylib(model));
+        Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
         if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Submitted(mesh.TriangleCount);
     }
 
-    void AddSeeThrough(Material mat, RlMesh mesh, in Matrix4x4 model, float distanceSquared)
+    /// <summary>One batch of instances: the lit shader's instanced variant reads each instance's matrices from the instance buffer.</summary>
+    unsafe void DrawInstanced(in InstanceBatches.Batch batch)
     {
-        if (_seeThroughCount == _seeThrough.Length)
+        var mat = batch.Material;
+        bool textured = mat.mainTexture != null;
+        var mesh = _staticParts.TryGetValue(batch.Mesh, out var part) ? part : _meshes.Get(batch.Mesh, _frame);
+        _lit.Use(staticBatch: false, textured);
+        SetSurface(mat);
+        Rlgl.EnableShader(_lit.ProgramId);
+        if (textured)
         {
-            Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
-            Array.Resize(ref _seeThroughKeys, _seeThroughKeys.Length * 2);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(GpuTextures.Get(mat.mainTexture!).Id);
         }
-        _seeThrough[_seeThroughCount] = new SeeThrough { Material = mat, Mesh = mesh, Model = model };
-        // Sorting ascending on the negated distance draws the farthest first.
-        _seeThroughKeys[_seeThroughCount] = -distanceSquared;
-        _seeThroughCount++;
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        _instances.Bind(batch.Start);
+        if (mesh.Colors == null)
+        {
+            // A mesh without colours reads the attribute's constant value: white, whatever was set last.
+            var white = Vector4.One;
+            Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        }
+        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+        // A mirroring scale turns the winding over, so the other side is the one to drop.
+        else if (batch.Mirrored) Rlgl.SetCullFace(CullGlBack);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, batch.Count);
+        if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
+        else if (batch.Mirrored) Rlgl.SetCullFace(CullGlFront);
+        InstanceBuffer.Unbind();
+        Rlgl.DisableVertexArray();
+        if (textured) Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        DrawCalls++;
+        Submitted(mesh.TriangleCount * batch.Count);
     }
 
     void DrawSeeThrough()
     {
-        if (_seeThroughCount == 0) return;
-        Array.Sort(_seeThroughKeys, _seeThrough, 0, _seeThroughCount);
-        UseVariant(staticBatch: false);
+        var seeThrough = _draws.SeeThrough;
+        if (seeThrough.Length == 0) return;
         Rlgl.DisableDepthMask();
         bool additive = false;
-        for (int i = 0; i < _seeThroughCount; i++)
+        for (int i = 0; i < seeThrough.Length; i++)
         {
-            ref var item = ref _seeThrough[i];
-            if (item.Material.additive != additive)
+            ref readonly var batch = ref seeThrough[i];
+            if (batch.Material.additive != additive)
             {
-                additive = item.Material.additive;
+                additive = batch.Material.additive;
                 Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
                 // Fog fades added light to nothing rather than toward the fog's colour.
-                if (additive) _lit.SetFog(RenderSettings.fog, Color.Black, RenderSettings.fogDensity);
-                else _lit.RestoreFog();
+                _lit.FadeFogToBlack(additive);
             }
-            DrawSurface(item.Material, item.Mesh, item.Model);
+            DrawInstanced(batch);
         }
         if (additive)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            _lit.RestoreFog();
+            _lit.FadeFogToBlack(false);
         }
         Rlgl.EnableDepthMask();
-        Array.Clear(_seeThrough, 0, _seeThroughCount);
     }
 
     void AddBeamsAndPools(RenderWorld world, Vector3 camPos, int mask, in Frustum frustum)
@@ -287,7 +346,7 @@ public sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(min, max)) continue;
             // Each beam needs its own tint, so it gets its own material object, kept on the light's slot.
             var mat = BeamMaterialFor(i, l);
-            AddSeeThrough(mat, _meshes.Get(_beamCone, _frame), model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+            _draws.AddSeeThrough(_beamCone, mat, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
         }
 
         var projectors = world.Projectors;
@@ -299,7 +358,7 @@ public sealed class SceneRenderer : IDisposable
             var (min, max) = MeshRenderer.TransformBounds(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), model);
             if (!frustum.Intersects(min, max)) continue;
             var mat = PoolMaterialFor(i, p.material);
-            AddSeeThrough(mat, _meshes.Get(_groundQuad, _frame), model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+            _draws.AddSeeThrough(_groundQuad, mat, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
         }
     }
 
@@ -355,9 +414,20 @@ public sealed class SceneRenderer : IDisposable
             if (!_batches.TryGetValue(batch, out var gpu)) { gpu = new BatchGpu(); _batches[batch] = gpu; }
             gpu.LastSeenFrame = _frame;
             if (gpu.Version == batch.Version) continue;
-            foreach (var part in gpu.Parts) Raylib.UnloadMesh(part);
-            gpu.Parts.Clear();
-            foreach (var merged in batch.BuildMeshes(out gpu.Min, out gpu.Max)) gpu.Parts.Add(GpuMeshes.Upload(merged));
+            Release(gpu);
+            foreach (var merged in batch.BuildMeshes(out gpu.Min, out gpu.Max))
+            {
+                var part = GpuMeshes.Upload(merged);
+                // Only the GPU copy is drawn; the merged mesh stays as the part's name.
+                merged.vertices = Array.Empty<Vector3>();
+                merged.normals = Array.Empty<Vector3>();
+                merged.uv = Array.Empty<Vector2>();
+                merged.colors = null;
+                merged.triangles = Array.Empty<int>();
+                gpu.Parts.Add(part);
+                gpu.Keys.Add(merged);
+                _staticParts[merged] = part;
+            }
             gpu.Version = batch.Version;
         }
     }
@@ -368,10 +438,18 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (batch, gpu) in _batches) if (gpu.LastSeenFrame != _frame) _staleBatches.Add(batch);
         foreach (var batch in _staleBatches)
         {
-            foreach (var part in _batches[batch].Parts) Raylib.UnloadMesh(part);
+            Release(_batches[batch]);
             _batches.Remove(batch);
         }
         _staleBatches.Clear();
+    }
+
+    void Release(BatchGpu gpu)
+    {
+        foreach (var part in gpu.Parts) Raylib.UnloadMesh(part);
+        foreach (var key in gpu.Keys) _staticParts.Remove(key);
+        gpu.Parts.Clear();
+        gpu.Keys.Clear();
     }
 
     static void SortByDepth(List<Camera> cams)
@@ -413,9 +491,10 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _batches.Values) foreach (var part in gpu.Parts) Raylib.UnloadMesh(part);
+        foreach (var gpu in _batches.Values) Release(gpu);
         _batches.Clear();
         _meshes.Dispose();
+        _instances.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         GpuTextures.UnloadAll();

@@ -6,7 +6,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Antarkota;
 
 /// <summary>
-/// Paints the sky behind everything: a dome around the camera shaded per pixel from the
+/// Paints the sky behind everything: a shell around the camera shaded per pixel from the
 /// <see cref="Sky"/>'s horizon, zenith and ground colours, a sun disc with its glow, drifting
 /// clouds from a tiling noise texture (their share of the sky set by the cloud coverage), and stars
 /// that come out as the daylight goes.
@@ -68,7 +68,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
 
     readonly Shader _shader;
     RlMaterial _material;
-    readonly RlMesh _dome;
+    readonly RlMesh _shell;
     readonly Raylib_cs.Texture2D _noise;
     readonly int _zenith, _horizon, _ground, _sunDir, _sunColor, _cloudColor, _cloudParams;
 
@@ -84,12 +84,12 @@ internal sealed unsafe class SkyRenderer : IDisposable
         _cloudParams = Raylib.GetShaderLocation(_shader, "cloudParams");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _dome = GpuMeshes.Upload(PrimitiveMeshes.Sphere);
+        _shell = GpuMeshes.Upload(Shell());
         _noise = GpuTextures.Get(CloudNoise.Build(128));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _noise;
     }
 
-    /// <summary>Draws the dome centred on the camera at the far plane, after the opaque surfaces; it writes no depth.</summary>
+    /// <summary>Draws the shell centred on the camera at the far plane, after the opaque surfaces; it writes no depth.</summary>
     public void Draw(Sky sky, Vector3 cameraPos, float farClip, float time)
     {
         Raylib.SetShaderValue(_shader, _zenith, RaylibConvert.Rgb(sky.ZenithColor), ShaderUniformDataType.Vec3);
@@ -103,18 +103,44 @@ internal sealed unsafe class SkyRenderer : IDisposable
         var cloudParams = new Vector4(Mathf.Clamp01(sky.cloudOpacity), scale, time * 0.004f, 1f - sky.Daylight);
         Raylib.SetShaderValue(_shader, _cloudParams, cloudParams, ShaderUniformDataType.Vec4);
 
-        float radius = MathF.Min(farClip * 0.5f, 400f);
-        var model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(cameraPos);
+        // Corners at sqrt(3) x the half-size stay inside the far plane.
+        float half = MathF.Min(farClip * 0.5f, 400f);
+        var model = Matrix4x4.CreateScale(half) * Matrix4x4.CreateTranslation(cameraPos);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_dome, _material, RaylibConvert.ToRaylib(model));
+        Raylib.DrawMesh(_shell, _material, RaylibConvert.ToRaylib(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// A cube round the camera (half-size 1), seen from inside. Any closed shape round the eye gives
+    /// the shader the exact ray for each pixel, so twelve triangles do what a sphere's hundreds did.
+    /// </summary>
+    static Mesh Shell()
+    {
+        var v = new List<Vector3>();
+        var t = new List<int>();
+        void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            int i = v.Count;
+            v.Add(a); v.Add(b); v.Add(c); v.Add(d);
+            t.AddRange(new[] { i, i + 1, i + 2, i, i + 2, i + 3 });
+        }
+        Quad(new(-1, 1, -1), new(-1, 1, 1), new(1, 1, 1), new(1, 1, -1));
+        Quad(new(-1, -1, 1), new(-1, 1, 1), new(-1, 1, -1), new(-1, -1, -1));
+        Quad(new(1, -1, -1), new(1, 1, -1), new(1, 1, 1), new(1, -1, 1));
+        Quad(new(1, -1, 1), new(1, 1, 1), new(-1, 1, 1), new(-1, -1, 1));
+        Quad(new(-1, -1, -1), new(-1, 1, -1), new(1, 1, -1), new(1, -1, -1));
+        Quad(new(-1, -1, -1), new(1, -1, -1), new(1, -1, 1), new(-1, -1, 1));
+        var normals = new Vector3[v.Count];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh { name = "Sky shell", vertices = v.ToArray(), normals = normals, uv = new Vector2[v.Count], triangles = t.ToArray() };
+    }
+
     public void Dispose()
     {
-        Raylib.UnloadMesh(_dome);
+        Raylib.UnloadMesh(_shell);
         Raylib.UnloadShader(_shader);
     }
 }

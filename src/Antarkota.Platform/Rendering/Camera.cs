@@ -99,6 +99,18 @@ public sealed class Camera : Component
         return new Vector3((clip.X / w * 0.5f + 0.5f) * pixelWidth, (clip.Y / w * 0.5f + 0.5f) * pixelHeight, viewPos.Z);
     }
 
+    /// <summary>
+    /// About how many pixels across a ball of <paramref name="radius"/> at <paramref name="center"/>
+    /// appears in a view <paramref name="viewHeight"/> pixels tall; infinite once the camera is inside it.
+    /// </summary>
+    public float PixelsAcross(Vector3 center, float radius, float viewHeight)
+    {
+        if (orthographic) return radius * viewHeight / MathF.Max(orthographicSize, 1e-4f);
+        float distance = Vector3.Distance(center, transform.position);
+        if (distance <= radius) return float.PositiveInfinity;
+        return radius * viewHeight / (distance * MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f));
+    }
+
     /// <summary>The world-space direction through a screen pixel (from the bottom-left).</summary>
     public Vector3 ScreenPointToDirection(Vector2 screen)
     {

@@ -20,6 +20,22 @@ public sealed class Mesh
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// A coarser version drawn instead while this mesh covers fewer than <see cref="lowerDetailBelowPixels"/>
+    /// pixels across on screen (a walker far down the street needs no 800 triangles); it may have a
+    /// coarser one of its own. Null: this mesh at every size.
+    /// </summary>
+    public Mesh? lowerDetail;
+    public float lowerDetailBelowPixels;
+
+    /// <summary>The mesh to draw when it covers <paramref name="pixelsAcross"/> pixels: this one or the coarsest stand-in meant for that size.</summary>
+    public Mesh ForScreenSize(float pixelsAcross)
+    {
+        var m = this;
+        while (m.lowerDetail != null && pixelsAcross < m.lowerDetailBelowPixels) m = m.lowerDetail;
+        return m;
+    }
+
     int _boundsVersion = -1;
     Vector3 _boundsMin, _boundsMax;
 

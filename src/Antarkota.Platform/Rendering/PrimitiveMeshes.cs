@@ -15,10 +15,10 @@ public static class PrimitiveMeshes
     static Mesh? _cube, _cylinder, _sphere, _plane, _capsule, _quad;
 
     public static Mesh Cube => _cube ??= BuildCube();
-    public static Mesh Cylinder => _cylinder ??= BuildCylinder();
-    public static Mesh Sphere => _sphere ??= BuildSphere();
+    public static Mesh Cylinder => _cylinder ??= WithLowerDetail(BuildCylinder(Segments), BuildCylinder(12), BuildCylinder(8));
+    public static Mesh Sphere => _sphere ??= WithLowerDetail(BuildSphere(Segments, 16), BuildSphere(12, 8), BuildSphere(8, 6));
     public static Mesh Plane => _plane ??= BuildPlane();
-    public static Mesh Capsule => _capsule ??= BuildCapsule();
+    public static Mesh Capsule => _capsule ??= WithLowerDetail(BuildCapsule(Segments, 16), BuildCapsule(12, 8), BuildCapsule(8, 6));
     public static Mesh Quad => _quad ??= BuildQuad();
 
     public static Mesh Get(PrimitiveType type) => type switch
@@ -136,17 +136,30 @@ public static class PrimitiveMeshes
         return b.Build("Quad", PrimitiveType.Quad);
     }
 
-    static Mesh BuildSphere() => BuildRoundedTube("Sphere", PrimitiveType.Sphere, 0.5f, 0f);
+    /// <summary>
+    /// Round shapes in three levels of detail, each dropping to the next while it is small on screen:
+    /// a chord of 12 or 8 sides strays at most about half a pixel from the true circle at those sizes.
+    /// </summary>
+    static Mesh WithLowerDetail(Mesh full, Mesh half, Mesh low)
+    {
+        full.lowerDetail = half;
+        full.lowerDetailBelowPixels = 32f;
+        half.lowerDetail = low;
+        half.lowerDetailBelowPixels = 12f;
+        return full;
+    }
 
-    static Mesh BuildCapsule() => BuildRoundedTube("Capsule", PrimitiveType.Capsule, 0.5f, 0.5f);
+    static Mesh BuildSphere(int segments, int rings) => BuildRoundedTube("Sphere", PrimitiveType.Sphere, 0.5f, 0f, segments, rings);
+
+    static Mesh BuildCapsule(int segments, int rings) => BuildRoundedTube("Capsule", PrimitiveType.Capsule, 0.5f, 0.5f, segments, rings);
 
     /// <summary>
     /// A sphere of <paramref name="radius"/> split at its equator and pulled apart by
     /// 2 x <paramref name="halfStraight"/>: 0 gives a sphere, 0.5 the 2 m capsule.
     /// </summary>
-    static Mesh BuildRoundedTube(string name, PrimitiveType type, float radius, float halfStraight)
+    static Mesh BuildRoundedTube(string name, PrimitiveType type, float radius, float halfStraight, int segments, int rings)
     {
-        const int rings = 16; // latitude bands over the whole sphere (even, so the equator is a ring)
+        // rings: latitude bands over the whole sphere (even, so the equator is a ring)
         var b = new Builder();
         float totalHeight = 2f * (radius + halfStraight);
         var rows = new List<int>();
@@ -162,17 +175,17 @@ public static class PrimitiveMeshes
             {
                 float off = copies == 2 ? (copy == 0 ? -halfStraight : halfStraight) : offset;
                 rows.Add(b.V.Count);
-                for (int s = 0; s <= Segments; s++)
+                for (int s = 0; s <= segments; s++)
                 {
-                    float lon = 2f * MathF.PI * s / Segments;
+                    float lon = 2f * MathF.PI * s / segments;
                     var dir = new Vector3(MathF.Sin(lon) * MathF.Cos(lat), MathF.Sin(lat), MathF.Cos(lon) * MathF.Cos(lat));
                     var p = new Vector3(MathF.Sin(lon) * r, y + off, MathF.Cos(lon) * r);
-                    b.Add(p, dir, new Vector2(s / (float)Segments, (p.Y + totalHeight / 2f) / totalHeight));
+                    b.Add(p, dir, new Vector2(s / (float)segments, (p.Y + totalHeight / 2f) / totalHeight));
                 }
             }
         }
         for (int row = 0; row + 1 < rows.Count; row++)
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int lo = rows[row] + s, hi = rows[row + 1] + s;
                 // Longitude grows clockwise seen from above, so (lo, lo+1, hi+1, hi) is clockwise from outside.
@@ -181,38 +194,38 @@ public static class PrimitiveMeshes
         return b.Build(name, type);
     }
 
-    static Mesh BuildCylinder()
+    static Mesh BuildCylinder(int segments)
     {
         var b = new Builder();
         const float r = 0.5f, h = 1f;
         int side = b.V.Count;
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float lon = 2f * MathF.PI * s / Segments;
+            float lon = 2f * MathF.PI * s / segments;
             var n = new Vector3(MathF.Sin(lon), 0, MathF.Cos(lon));
-            b.Add(new Vector3(n.X * r, -h, n.Z * r), n, new Vector2(s / (float)Segments, 0));
-            b.Add(new Vector3(n.X * r, h, n.Z * r), n, new Vector2(s / (float)Segments, 1));
+            b.Add(new Vector3(n.X * r, -h, n.Z * r), n, new Vector2(s / (float)segments, 0));
+            b.Add(new Vector3(n.X * r, h, n.Z * r), n, new Vector2(s / (float)segments, 1));
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
             int lo = side + 2 * s;
             b.Quad(lo, lo + 2, lo + 3, lo + 1);
         }
-        Cap(b, h, Vector3.UnitY);
-        Cap(b, -h, -Vector3.UnitY);
+        Cap(b, h, Vector3.UnitY, segments);
+        Cap(b, -h, -Vector3.UnitY, segments);
         return b.Build("Cylinder", PrimitiveType.Cylinder);
 
-        static void Cap(Builder b, float y, Vector3 n)
+        static void Cap(Builder b, float y, Vector3 n, int segments)
         {
             int centre = b.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             int first = b.V.Count;
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float lon = 2f * MathF.PI * s / Segments;
+                float lon = 2f * MathF.PI * s / segments;
                 float x = MathF.Sin(lon), z = MathF.Cos(lon);
                 b.Add(new Vector3(x * r, y, z * r), n, new Vector2(0.5f + x * 0.5f, 0.5f + z * 0.5f));
             }
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 // Seen from above, longitude runs clockwise: the top cap goes centre, s, s+1; the bottom one the other way.
                 if (n.Y > 0) { b.T.Add(centre); b.T.Add(first + s); b.T.Add(first + s + 1); }

@@ -56,6 +56,26 @@ public class CameraTests
         Assert.Equal(z, p.Z, 3);
     }
 
+    [Theory]
+    // orthographic, distance ahead, radius -> pixels across a 720-pixel view
+    [InlineData(false, 10f, 1f, 720f / 10f / 0.57735026f)]
+    [InlineData(false, 20f, 1f, 720f / 20f / 0.57735026f)]
+    [InlineData(false, 0.5f, 1f, float.PositiveInfinity)]
+    [InlineData(true, 10f, 1f, 720f / 50f)]
+    [InlineData(true, 500f, 1f, 720f / 50f)]
+    public void A_ball_covers_fewer_pixels_the_farther_it_is_unless_the_view_is_orthographic(bool ortho, float distance, float radius, float expected)
+    {
+        new Antarkota.Engine();
+        var cam = Cam("cam", 0);
+        cam.orthographic = ortho;
+        cam.orthographicSize = 50f;
+        cam.fieldOfView = 60f;
+        cam.transform.position = new Vector3(3f, 2f, 1f);
+        float pixels = cam.PixelsAcross(new Vector3(3f, 2f, 1f + distance), radius, 720f);
+        if (float.IsPositiveInfinity(expected)) Assert.True(float.IsPositiveInfinity(pixels));
+        else Assert.Equal(expected, pixels, 2);
+    }
+
     [Fact]
     public void A_turned_camera_sees_what_it_looks_at_in_the_middle_and_things_behind_it_get_negative_depth()
     {

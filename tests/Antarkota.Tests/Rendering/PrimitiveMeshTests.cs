@@ -41,6 +41,49 @@ public class PrimitiveMeshTests
         foreach (var n in m.normals) Assert.InRange(n.Length(), 0.999f, 1.001f);
     }
 
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    public void Round_shapes_have_coarser_stand_ins_of_the_same_size_that_face_outward(PrimitiveType type)
+    {
+        var full = PrimitiveMeshes.Get(type);
+        var (min, max) = full.Bounds();
+        int levels = 0;
+        var finer = full;
+        for (var m = full.lowerDetail; m != null; finer = m, m = m.lowerDetail, levels++)
+        {
+            var (lmin, lmax) = m.Bounds();
+            AssertNear(max - min, lmax - lmin);
+            Assert.True(m.triangles.Length * 3 <= finer.triangles.Length * 2, $"{type} level {levels + 1} is hardly coarser");
+            for (int i = 0; i < m.triangles.Length; i += 3)
+            {
+                int a = m.triangles[i], b = m.triangles[i + 1], c = m.triangles[i + 2];
+                var face = Vector3.Cross(m.vertices[b] - m.vertices[a], m.vertices[c] - m.vertices[a]);
+                if (face.LengthSquared() < 1e-12f) continue;
+                Assert.True(Vector3.Dot(face, m.normals[a] + m.normals[b] + m.normals[c]) > 0f, $"{type} level {levels + 1} triangle {i / 3} winds the wrong way");
+            }
+        }
+        Assert.Equal(2, levels);
+    }
+
+    [Theory]
+    [InlineData(200f, 0)]
+    [InlineData(32f, 0)]
+    [InlineData(31.9f, 1)]
+    [InlineData(12f, 1)]
+    [InlineData(11.9f, 2)]
+    [InlineData(0.5f, 2)]
+    public void The_level_of_detail_drops_as_the_shape_gets_small_on_screen(float pixels, int expectedLevel)
+    {
+        var full = PrimitiveMeshes.Sphere;
+        var expected = full;
+        for (int i = 0; i < expectedLevel; i++) expected = expected.lowerDetail!;
+        Assert.Same(expected, full.ForScreenSize(pixels));
+        // A mesh without stand-ins is itself at any size.
+        Assert.Same(PrimitiveMeshes.Cube, PrimitiveMeshes.Cube.ForScreenSize(pixels));
+    }
+
     [Fact]
     public void Recalculated_normals_of_a_flat_triangle_point_out_of_its_front()
     {
