@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Antarkota.Desktop.Tests;
+
+public class DrivingSceneWindowTests
+{
+    [WindowFact]
+    public void Driving_scene_draws_the_town_and_the_minimap_shows_the_bus_arrow_at_its_centre()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), $"antarkota-driving-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        var run = GameProcess.RunWindowed("--scene", "Essential", "--frames", "90", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // The town behind the HUD: the lower middle of the frame (road, bus, pavements) is far from one flat colour.
+        var seen = new HashSet<int>();
+        for (int y = 300; y < png.Height; y += 7)
+            for (int x = 300; x < 980; x += 7)
+            {
+                var (r, g, b, _) = png[x, y];
+                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+        Assert.True(seen.Count > 100, $"only {seen.Count} colours under the HUD: the town was not drawn");
+
+        // The minimap camera rides above the bus, so the bus's yellow arrow sits at the middle of the map.
+        var centre = MinimapCentreOnScreen();
+        Assert.True(centre.X >= 10 && centre.X < png.Width - 10 && centre.Y >= 10 && centre.Y < png.Height - 10, $"the minimap's centre {centre} is off the screen");
+        int yellow = 0;
+        for (int dy = -10; dy <= 10; dy++)
+            for (int dx = -10; dx <= 10; dx++)
+            {
+                var (r, g, b, _) = png[(int)centre.X + dx, (int)centre.Y + dy];
+                if (r > 200 && g > 160 && b < 90) yellow++;
+            }
+        Assert.True(yellow >= 12, $"the bus arrow's yellow expected around {centre}; found {yellow} yellow pixels, centre {png[(int)centre.X, (int)centre.Y]}");
+    }
+
+    /// <summary>Where the HUD puts the minimap's picture on a 1280 x 720 screen by the scene's own layout (pixels, y down).</summary>
+    static Vector2 MinimapCentreOnScreen()
+    {
+        var engine = new Antarkota.Engine();
+        Canvas.SetScreenSize(1280, 720);
+        JakartaTown.Register();
+        EssentialScene.Driving? scene = null;
+        SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { scene = EssentialScene.Build(); }));
+        SceneManager.LoadScene(EssentialScene.Name);
+        // The HUD shows once the town has come in behind the driving scene.
+        for (int i = 0; i < 1800 && !scene!.loader.placed; i++) engine.Step(1f / 60f);
+        Assert.True(scene!.hud.gameObject.activeInHierarchy, "the HUD never showed");
+        var map = Array.Find(scene.hud.GetComponentsInChildren<RawImage>(true), i => i.name == "Minimap");
+        Assert.NotNull(map);
+        Canvas.LayoutAll();
+        var r = map!.rectTransform.screenRect;
+        return new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
+    }
+}
