@@ -27,9 +27,13 @@ public static class Minimap
 
     static Mesh? _disc, _arrow;
 
-    /// <summary>What the map shows: the ground, roads, buildings and water, and the markers.</summary>
+    /// <summary>
+    /// What the map shows: the town's scenery (ground, roads, buildings, trees), water, and the markers.
+    /// Moving things on the default layer (the bus's body, the walkers) are left out: the markers stand
+    /// for what matters, and each of those would cost the map a draw of its own.
+    /// </summary>
     public static int CullingMask =>
-        (1 << Antarkota.LayerMask.Default) | (1 << Antarkota.LayerMask.Road) | (1 << Antarkota.LayerMask.Obstacle) |
+        (1 << Antarkota.LayerMask.Scenery) | (1 << Antarkota.LayerMask.Road) | (1 << Antarkota.LayerMask.Obstacle) |
         (1 << Antarkota.LayerMask.Water) | LayerMask;
 
     /// <summary>

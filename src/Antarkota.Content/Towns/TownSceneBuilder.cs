@@ -79,7 +79,7 @@ public sealed class TownSceneBuilder
         network.routeStopIsTerminal.AddRange(route.stopIsTerminal);
         network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
 
-        foreach (int _ in geo.Emit(geometryRoot, layer: 0)) yield return Progress();
+        foreach (int _ in geo.Emit(geometryRoot, LayerMask.Scenery)) yield return Progress();
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);

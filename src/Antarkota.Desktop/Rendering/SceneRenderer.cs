@@ -165,6 +165,8 @@ public sealed class SceneRenderer : IDisposable
         _instances.Upload(_draws.Models);
 
         // Opaque static batches, the textured ones and then the plain ones, so each variant is switched to once.
+        // A map's view from straight above draws only the up-facing front of each merged mesh.
+        bool plan = cam.isPlanView;
         for (int pass = 0; pass < 2; pass++)
         {
             bool textured = pass == 0;
@@ -173,7 +175,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var batch = batches[i];
                 if (batch.material.IsTransparent || (batch.material.mainTexture != null) != textured || !Visible(batch, mask, frustum, out var gpu)) continue;
-                for (int p = 0; p < gpu.Parts.Count; p++) DrawStatic(batch.material, gpu.Parts[p]);
+                for (int p = 0; p < gpu.Parts.Count; p++) DrawStatic(batch.material, gpu.Parts[p], plan ? gpu.Keys[p].upFacingTriangles : -1);
             }
         }
 
@@ -259,8 +261,16 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetSurface(tex, mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
     }
 
-    void DrawStatic(Material mat, RlMesh mesh)
+    /// <summary>A merged static mesh, or only its first <paramref name="triangles"/> triangles when that is not -1.</summary>
+    unsafe void DrawStatic(Material mat, RlMesh mesh, int triangles)
     {
+        if (triangles == 0) return;
+        if (triangles > 0 && triangles < mesh.TriangleCount)
+        {
+            // raylib draws a mesh's first TriangleCount triangles (or VertexCount corners when unindexed).
+            if (mesh.Indices == null) mesh.VertexCount = triangles * 3;
+            mesh.TriangleCount = triangles;
+        }
         SetSurface(mat);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);

@@ -9,6 +9,8 @@ public static class LayerMask
     public const int Default = 0;
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
+    /// <summary>Drawn, unmoving scenery without colliders: a town's merged geometry.</summary>
+    public const int Scenery = 3;
     public const int Water = 4;
     public const int UI = 5;
     /// <summary>The player's bus.</summary>

@@ -111,6 +111,16 @@ public sealed class Camera : Component
         return radius * viewHeight / (distance * MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f));
     }
 
+    /// <summary>Within this angle of straight down a wall 100 m tall shows less than 2 m of its side from above.</summary>
+    public const float PlanViewTiltDegrees = 1f;
+    static readonly float PlanViewCos = MathF.Cos(PlanViewTiltDegrees * Mathf.Deg2Rad);
+
+    /// <summary>
+    /// An orthographic camera looking straight down (a map): it sees no walls, only what faces up,
+    /// so the renderer may leave out every triangle that does not.
+    /// </summary>
+    public bool isPlanView => orthographic && -transform.forward.Y >= PlanViewCos;
+
     /// <summary>The world-space direction through a screen pixel (from the bottom-left).</summary>
     public Vector3 ScreenPointToDirection(Vector2 screen)
     {

@@ -15,6 +15,11 @@ public sealed class Mesh
     public Vector2[] uv = Array.Empty<Vector2>();
     public Color[]? colors;
     public int[] triangles = Array.Empty<int>();
+    /// <summary>
+    /// How many triangles at the start of <see cref="triangles"/> face up, the rest facing sideways
+    /// or down: a map camera looking straight down sees only those first ones. -1: not sorted so.
+    /// </summary>
+    public int upFacingTriangles = -1;
     /// <summary>Which primitive this mesh is (the renderer may use a shared GPU copy); Custom for built meshes.</summary>
     public PrimitiveType Primitive { get; init; } = PrimitiveType.Custom;
     public int Version { get; private set; }

@@ -46,7 +46,9 @@ public sealed class StaticBatch
         foreach (var r in _renderers) if (r.mesh?.colors != null) anyColours = true;
 
         var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>();
-        var col = anyColours ? new List<Color>() : null; var tri = new List<int>();
+        var col = anyColours ? new List<Color>() : null;
+        // Up-facing triangles go first in each merged mesh, so a view from straight above can stop after them.
+        var up = new List<int>(); var tri = new List<int>();
 
         foreach (var r in _renderers)
         {
@@ -80,9 +82,11 @@ public sealed class StaticBatch
             for (int i = 0; i + 2 < t.Length; i += 3)
             {
                 // A mirroring scale turns the winding inside out; swap two corners to keep the front in front.
-                tri.Add(baseIndex + t[i]);
-                tri.Add(baseIndex + (mirrored ? t[i + 2] : t[i + 1]));
-                tri.Add(baseIndex + (mirrored ? t[i + 1] : t[i + 2]));
+                int a = baseIndex + t[i], b = baseIndex + (mirrored ? t[i + 2] : t[i + 1]), c = baseIndex + (mirrored ? t[i + 1] : t[i + 2]);
+                var into = FacesUp(v, n, a, b, c, material.doubleSided) ? up : tri;
+                into.Add(a);
+                into.Add(b);
+                into.Add(c);
             }
         }
         Flush();
@@ -92,12 +96,27 @@ public sealed class StaticBatch
         void Flush()
         {
             if (v.Count == 0) return;
+            int upFacing = up.Count / 3;
+            up.AddRange(tri);
             result.Add(new Mesh
             {
                 name = $"{material.name} batch {chunkX},{chunkZ} #{result.Count}",
-                vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), colors = col?.ToArray(), triangles = tri.ToArray(),
+                vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), colors = col?.ToArray(), triangles = up.ToArray(),
+                upFacingTriangles = upFacing,
             });
-            v.Clear(); n.Clear(); uv.Clear(); col?.Clear(); tri.Clear();
+            v.Clear(); n.Clear(); uv.Clear(); col?.Clear(); up.Clear(); tri.Clear();
         }
+    }
+
+    /// <summary>
+    /// Whether a camera straight above can see the triangle: its face turns up, or its corners'
+    /// normals say so (kept as well, in case a mesh winds the other way). Both sides count when double-sided.
+    /// </summary>
+    static bool FacesUp(List<Vector3> v, List<Vector3> n, int a, int b, int c, bool doubleSided)
+    {
+        var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+        float faceUp = face.Y, normalsUp = n[a].Y + n[b].Y + n[c].Y;
+        if (doubleSided) { faceUp = MathF.Abs(faceUp); normalsUp = MathF.Abs(normalsUp); }
+        return faceUp > 1e-3f * face.Length() || normalsUp > 1e-3f;
     }
 }

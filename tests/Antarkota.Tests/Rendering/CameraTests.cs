@@ -32,6 +32,20 @@ public class CameraTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Theory]
+    [InlineData(true, 90f, 37f, true)]     // a map turning with the bus
+    [InlineData(true, 89.5f, 0f, true)]    // the bus's nose dipping a little
+    [InlineData(true, 87f, 0f, false)]     // tilted enough to show the walls of tall buildings
+    [InlineData(false, 90f, 0f, false)]    // a perspective view down still sees walls off its centre
+    public void A_plan_view_is_an_orthographic_camera_looking_straight_down(bool orthographic, float pitch, float yaw, bool expected)
+    {
+        new Antarkota.Engine();
+        var c = Cam("map", 0);
+        c.orthographic = orthographic;
+        c.transform.rotation = VectorMath.Euler(pitch, yaw, 0f);
+        Assert.Equal(expected, c.isPlanView);
+    }
+
     public static TheoryData<bool, float, float, float, float, float> Points => new()
     {
         // orthographic, world x, y, z -> expected screen x, y (1280 x 720, from the bottom-left)

@@ -62,6 +62,37 @@ public class StaticBatchTests
         }
     }
 
+    public static TheoryData<bool, float, float, int> UpFacing => new()
+    {
+        // double-sided, x scale, tilt about z in degrees -> triangles a view from straight above can see
+        { false, 1f, 0f, 2 },
+        { false, -1f, 0f, 2 },   // mirrored: the winding is swapped back, the top still counts
+        { true, 1f, 0f, 4 },     // double-sided: the underside shows from above too
+        { false, 1f, 30f, 4 },   // tilted: the top and one side turn up
+    };
+
+    [Theory]
+    [MemberData(nameof(UpFacing))]
+    public void Up_facing_triangles_come_first_in_each_merged_mesh(bool doubleSided, float xScale, float tilt, int expected)
+    {
+        new Antarkota.Engine();
+        var m = new Material("roof", Color.White) { doubleSided = doubleSided };
+        var r = Block(m, new Vector3(3, 0, 3), scale: new Vector3(xScale, 1, 1));
+        r.transform.rotation = VectorMath.Euler(0f, 0f, tilt);
+        Block(m, new Vector3(-3, 0, 3));
+
+        var merged = Assert.Single(RenderWorld.Current.StaticBatches.Single().BuildMeshes(out _, out _));
+        Assert.Equal(expected + 2 * (doubleSided ? 2 : 1), merged.upFacingTriangles);
+        for (int i = 0; i < merged.triangles.Length; i += 3)
+        {
+            Vector3 a = merged.vertices[merged.triangles[i]], b = merged.vertices[merged.triangles[i + 1]], c = merged.vertices[merged.triangles[i + 2]];
+            float up = Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y;
+            if (doubleSided) up = MathF.Abs(up);
+            if (i / 3 < merged.upFacingTriangles) Assert.True(up > 0.01f, $"triangle {i / 3} is counted as facing up but faces {up}");
+            else Assert.True(up < 0.01f, $"triangle {i / 3} faces up ({up}) but comes after the up-facing ones");
+        }
+    }
+
     [Fact]
     public void Disabling_a_static_renderer_changes_its_batch_and_the_last_one_removes_the_batch()
     {

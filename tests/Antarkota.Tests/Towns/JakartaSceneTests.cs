@@ -50,6 +50,8 @@ public class JakartaSceneTests
         foreach (var r in renderers)
         {
             Assert.True(r.isStatic);
+            // On the scenery layer, which the driving view and the minimap both draw.
+            Assert.Equal(LayerMask.Scenery, r.gameObject.layer);
             Assert.InRange(r.mesh!.vertices.Length, 3, 65535);
             Assert.Equal(r.mesh.vertices.Length, r.mesh.normals.Length);
             Assert.Equal(r.mesh.vertices.Length, r.mesh.uv.Length);
