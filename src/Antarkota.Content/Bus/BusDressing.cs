@@ -108,13 +108,23 @@ public static class BusDressing
         {
             (car.frontLeftWheelModel, -1f), (car.frontRightWheelModel, 1f), (car.rearLeftWheelModel, -1f), (car.rearRightWheelModel, 1f),
         };
+        // One face mesh per side, shared by the wheels on it, so the four draw as two instanced draws.
+        Mesh? left = null, right = null;
         foreach (var (model, side) in models)
         {
             if (model == null) continue;
-            var face = new GeometryBuilder();
-            // The design faces outwards and turns with the wheel.
-            Faces.Disc(face, new Vector3(side * 0.176f, 0, 0), new Vector3(side, 0, 0), VectorMath.Forward, 0.34f, 24);
-            BusBodies.Renderer(model.gameObject, "VelgFace", face, velg);
+            ref var mesh = ref side < 0f ? ref left : ref right;
+            if (mesh == null)
+            {
+                var face = new GeometryBuilder();
+                // The design faces outwards and turns with the wheel.
+                Faces.Disc(face, new Vector3(side * 0.176f, 0, 0), new Vector3(side, 0, 0), VectorMath.Forward, 0.34f, 24);
+                mesh = face.ToMesh("VelgFace");
+            }
+            var go = GameObject.CreateChild("VelgFace", model);
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = mesh;
+            r.material = velg;
         }
     }
 

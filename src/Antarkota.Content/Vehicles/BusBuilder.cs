@@ -152,10 +152,13 @@ public static class BusBuilder
         car.rearRightWheel = Wheel(root, "WheelCollider.RR", HalfTrack, RearAxle);
         var tyre = new Material("BusTyre", new Color(0.07f, 0.07f, 0.07f));
         var rim = new Material("BusRim", new Color(0.75f, 0.76f, 0.78f));
-        car.frontLeftWheelModel = WheelModel(root, "Wheel.FL", -1f, tyre, rim);
-        car.frontRightWheelModel = WheelModel(root, "Wheel.FR", 1f, tyre, rim);
-        car.rearLeftWheelModel = WheelModel(root, "Wheel.RL", -1f, tyre, rim);
-        car.rearRightWheelModel = WheelModel(root, "Wheel.RR", 1f, tyre, rim);
+        // The four wheels share their meshes (a left and a right rim), so each part draws as one instanced draw.
+        var tyreMesh = TyreMesh();
+        Mesh leftRim = RimMesh(-1f), rightRim = RimMesh(1f);
+        car.frontLeftWheelModel = WheelModel(root, "Wheel.FL", tyreMesh, leftRim, tyre, rim);
+        car.frontRightWheelModel = WheelModel(root, "Wheel.FR", tyreMesh, rightRim, tyre, rim);
+        car.rearLeftWheelModel = WheelModel(root, "Wheel.RL", tyreMesh, leftRim, tyre, rim);
+        car.rearRightWheelModel = WheelModel(root, "Wheel.RR", tyreMesh, rightRim, tyre, rim);
         car.steeringWheelModel = steering.transform;
         car.headlightMaterial = headlights;
         car.brakeLightMaterial = tail;
@@ -193,26 +196,42 @@ public static class BusBuilder
         return w;
     }
 
-    static Transform WheelModel(GameObject root, string name, float side, Material tyre, Material rim)
+    /// <summary>The cylinders' Y axis turned to become the axle (X).</summary>
+    static readonly Quaternion WheelAxis = VectorMath.Euler(0, 0, -90f);
+
+    static Mesh TyreMesh()
     {
-        var go = GameObject.CreateChild(name, root.transform);
-        var axis = VectorMath.Euler(0, 0, -90f); // the cylinders' Y axis becomes the axle (X)
         var t = new GeometryBuilder();
-        t.AddCylinder(new Vector3(-0.17f, 0, 0), axis, WheelRadius, WheelRadius, 0.34f, 20, Vector2.Zero);
-        Part(go, "Tyre", t, tyre);
+        t.AddCylinder(new Vector3(-0.17f, 0, 0), WheelAxis, WheelRadius, WheelRadius, 0.34f, 20, Vector2.Zero);
+        return t.ToMesh("Tyre");
+    }
+
+    /// <summary>The rim of a wheel on the <paramref name="side"/> (-1 left, 1 right), set towards the outside.</summary>
+    static Mesh RimMesh(float side)
+    {
         var r = new GeometryBuilder();
-        r.AddCylinder(new Vector3(side * 0.1f - 0.01f, 0, 0), axis, 0.3f, 0.3f, 0.1f, 16, Vector2.Zero);
+        r.AddCylinder(new Vector3(side * 0.1f - 0.01f, 0, 0), WheelAxis, 0.3f, 0.3f, 0.1f, 16, Vector2.Zero);
         // A bar across the hub makes the spin visible.
         r.AddBox(new Vector3(side * 0.16f, 0, 0), new Vector3(0.03f, 0.5f, 0.08f), Vector2.Zero);
-        Part(go, "Rim", r, rim);
+        return r.ToMesh("Rim");
+    }
+
+    static Transform WheelModel(GameObject root, string name, Mesh tyreMesh, Mesh rimMesh, Material tyre, Material rim)
+    {
+        var go = GameObject.CreateChild(name, root.transform);
+        Part(go, "Tyre", tyreMesh, tyre);
+        Part(go, "Rim", rimMesh, rim);
         return go.transform;
     }
 
-    static void Part(GameObject parent, string name, GeometryBuilder geometry, Material material)
+    static void Part(GameObject parent, string name, GeometryBuilder geometry, Material material) =>
+        Part(parent, name, geometry.ToMesh(name), material);
+
+    static void Part(GameObject parent, string name, Mesh mesh, Material material)
     {
         var go = GameObject.CreateChild(name, parent.transform);
         var mr = go.AddComponent<MeshRenderer>();
-        mr.mesh = geometry.ToMesh(name);
+        mr.mesh = mesh;
         mr.material = material;
     }
 }
