@@ -16,14 +16,8 @@ public class DrivingSceneWindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // The town behind the HUD: the lower middle of the frame (road, bus, pavements) is far from one flat colour.
-        var seen = new HashSet<int>();
-        for (int y = 300; y < png.Height; y += 7)
-            for (int x = 300; x < 980; x += 7)
-            {
-                var (r, g, b, _) = png[x, y];
-                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
-            }
-        Assert.True(seen.Count > 100, $"only {seen.Count} colours under the HUD: the town was not drawn");
+        int colours = png.DistinctColours(300, 300, 980, png.Height, 7);
+        Assert.True(colours > 100, $"only {colours} colours under the HUD: the town was not drawn");
 
         // The minimap camera rides above the bus, so the bus's yellow arrow sits at the middle of the map.
         var centre = MinimapCentreOnScreen();

@@ -17,6 +17,22 @@ public sealed class PngImage
         get { int i = (y * Width + x) * 4; return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]); }
     }
 
+    /// <summary>
+    /// How many different colours (5 bits a channel) a grid of samples every <paramref name="step"/>
+    /// pixels finds in the area from (x0, y0) up to (x1, y1): a blank or flat picture finds few.
+    /// </summary>
+    public int DistinctColours(int x0, int y0, int x1, int y1, int step)
+    {
+        var seen = new HashSet<int>();
+        for (int y = y0; y < y1; y += step)
+            for (int x = x0; x < x1; x += step)
+            {
+                var (r, g, b, _) = this[x, y];
+                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+        return seen.Count;
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

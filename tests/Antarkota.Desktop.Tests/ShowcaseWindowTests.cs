@@ -17,14 +17,8 @@ public class ShowcaseWindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // Not blank: many different colours across the frame.
-        var seen = new HashSet<int>();
-        for (int y = 0; y < png.Height; y += 9)
-            for (int x = 0; x < png.Width; x += 9)
-            {
-                var (r, g, b, _) = png[x, y];
-                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
-            }
-        Assert.True(seen.Count > 200, $"only {seen.Count} colours: the frame looks blank");
+        int colours = png.DistinctColours(0, 0, png.Width, png.Height, 9);
+        Assert.True(colours > 200, $"only {colours} colours: the frame looks blank");
 
         // The beacon is where the showcase's own camera projects it (the same math the renderer uses).
         var at = BeaconOnScreen();
