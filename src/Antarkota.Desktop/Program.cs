@@ -29,6 +29,7 @@ public static class Program
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         AutoDriver.Requested = options.Autodrive;
+        EssentialScene.AutodriveIntercity = options.Autodrive;
         RegisterScenes();
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
@@ -63,6 +64,8 @@ public static class Program
         ShowcaseScene.Register();
         TestTrackScene.Register();
         JakartaTown.Register();
+        TollRoadScene.Register();
+        BandungTown.Register();
         EssentialScene.Register();
     }
 

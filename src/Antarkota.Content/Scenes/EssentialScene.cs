@@ -19,6 +19,8 @@ public static class EssentialScene
     public const int ParkedPassengersPerBuild = 8;
     /// <summary>The city's haze: exp-squared fog that leaves under 1 % of a building at <see cref="FarClip"/> metres.</summary>
     public const float Haze = 0.0045f, FarClip = 500f;
+    /// <summary>Set by the executable's --autodrive: the self-driving bus drives the intercity loop.</summary>
+    public static bool AutodriveIntercity;
 
     // The conductor's path in the bus's frame: his place inside by the door, the step, and outside
     // on the kerb just ahead of where boarding passengers climb in.
@@ -34,9 +36,14 @@ public static class EssentialScene
 
     public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
 
-    /// <summary>Builds the scene in the scene being loaded (or the active one).</summary>
-    public static Driving Build(string town = JakartaTown.SceneName)
+    /// <summary>Builds the scene in the scene being loaded (or the active one); <paramref name="town"/> overrides the chosen start city.</summary>
+    public static Driving Build(string? town = null)
     {
+        // Until the lobby offers to resume, an interrupted trip picks its city itself.
+        if (town != null) SettingsStore.SetString(Qiro_MapManager.StartCityKey, town);
+        else if (SaveStore.Exists(Qiro_EasySaveManager.LAST_POS)) SettingsStore.SetString(Qiro_MapManager.StartCityKey, Qiro_EasySaveManager.LastMap);
+        string city = SettingsStore.GetString(Qiro_MapManager.StartCityKey, Qiro_MapManager.DefaultStartCity);
+
         var sky = BuildSky();
         var game = new GameObject("GameManager").AddComponent<Qiro_GameManager>();
 
@@ -65,14 +72,19 @@ public static class EssentialScene
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = AutoDriver.Requested ? busGo.AddComponent<AutoDriver>() : null;
+        if (driver != null && AutodriveIntercity) busGo.AddComponent<OpenRoadPace>().driver = driver;
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
 
-        var loader = new GameObject("Map").AddComponent<StartTownLoader>();
-        loader.town = town;
+        var mapGo = new GameObject("Map");
+        var maps = mapGo.AddComponent<Qiro_MapManager>();
+        maps.loadMap = true;
+        var loader = mapGo.AddComponent<StartTownLoader>();
+        loader.maps = maps;
         loader.bus = busGo;
-        loader.loadingPanel = BuildLoadingPanel(town);
+        loader.loadingPanel = BuildLoadingPanel(city);
+        if (driver != null && AutodriveIntercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
 
         return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver);
     }

@@ -4,71 +4,85 @@ using System.Numerics;
 namespace Antarkota;
 
 /// <summary>
-/// Brings the driving scene's first town in and puts the bus at the town's start point for a new
-/// trip: the town loads additively in the background; once it is there the start terminal's code
-/// becomes the trip's start location, the bus wakes on the start point, the driving view and the
-/// HUD are revealed, the minimap learns the stops and terminals, the loading panel goes and a
-/// self-driving bus is handed the route. It stands in for the map manager and the map's start
-/// point until those exist.
+/// The driving scene's hand-over once the map manager has the start city there: the bus wakes
+/// (out of the physics until then) where it is to stand, on the city's start point or at the last
+/// checkpoint of an interrupted trip, and the start point then places or resumes it and takes the
+/// loading cover away. After that the minimap learns the stops and terminals of every town as it
+/// streams in, and a self-driving bus is handed its route: the intercity loop when one is given,
+/// else the start city's own.
 /// </summary>
 public sealed class StartTownLoader : Component
 {
-    /// <summary>The town scene to load.</summary>
-    public string town = JakartaTown.SceneName;
+    /// <summary>The map manager loading the start city.</summary>
+    public Qiro_MapManager? maps;
     /// <summary>The player's bus, kept inactive (and so out of the physics) until the town is under it.</summary>
     public GameObject? bus;
-    /// <summary>The panel shown while the town loads.</summary>
+    /// <summary>The cover shown while the town loads ("Fake Loading"); the start point removes it.</summary>
     public GameObject? loadingPanel;
+    /// <summary>The route across the towns a self-driving bus follows, when it drives intercity trips.</summary>
+    public TownNetwork? intercity;
 
-    /// <summary>The loaded town's roads and route, once it is there.</summary>
+    /// <summary>The start city's roads and route, once it is there.</summary>
     public TownNetwork? network { get; private set; }
-    /// <summary>The bus stands on the start point.</summary>
+    /// <summary>The bus stands on its start and the cover is gone.</summary>
     public bool placed { get; private set; }
+    /// <summary>The city the drive starts in.</summary>
+    public string town => maps != null ? maps.startMap : "";
 
-    protected override void Start() => StartCoroutine(LoadTown());
+    protected override void Start() => StartCoroutine(Arrive());
 
-    IEnumerator LoadTown()
+    protected override void OnDestroy() => SceneManager.sceneLoaded -= AddMarkers;
+
+    IEnumerator Arrive()
     {
-        if (!SceneManager.Exists(town))
+        if (maps == null || bus == null) yield break;
+        string city = maps.startMap;
+        if (!SceneManager.Exists(city))
         {
-            Log.Error($"StartTownLoader: there is no town scene '{town}'");
+            Log.Error($"Driving: there is no town scene '{city}'");
             yield break;
         }
-        var load = SceneManager.LoadSceneAsync(town, LoadSceneMode.Additive);
-        while (!load.isDone) yield return null;
+        while (!SceneManager.IsLoaded(city)) yield return null;
 
-        network = FindObjectOfType<TownNetwork>();
-        var start = network?.startPoint;
-        if (network == null || start == null || bus == null)
+        var scene = SceneManager.GetSceneByName(city)!;
+        network = InScene<TownNetwork>(scene);
+        var start = InScene<Qiro_SpawnPoint>(scene);
+        bool resuming = SaveStore.Exists(Qiro_EasySaveManager.LAST_POS);
+        if (start == null && !resuming)
         {
-            Log.Error($"StartTownLoader: '{town}' has no start point for the bus");
+            Log.Error($"Driving: '{city}' has no start point for the bus");
             yield break;
         }
-
-        if (NearestTerminal(start.position) is { } first) Qiro_EasySaveManager.Start_Location = first.map;
-        bus.transform.SetPositionAndRotation(start.position, start.rotation);
+        var (position, rotation) = resuming
+            ? (Qiro_EasySaveManager.LastPosition, Qiro_EasySaveManager.LastRotation)
+            : (start!.transform.position, start.transform.rotation);
+        bus.transform.SetPositionAndRotation(position, rotation);
         bus.SetActive(true);
-        Qiro_BusElementAssistant.SpawnBus(start.position, start.rotation);
+
+        while (loadingPanel != null && loadingPanel.activeSelf) yield return null;
         Qiro_BusElementAssistant.Instance?.cam?.ResetCamera();
-        Log.Message("bus start");
 
-        foreach (var halte in FindObjectsOfType<Qiro_HalteBehaviour>()) Minimap.AddMarker(halte.gameObject, Minimap.StopColor);
-        foreach (var terminal in FindObjectsOfType<Qiro_TerminalBehaviour>()) Minimap.AddMarker(terminal.gameObject, Minimap.TerminalColor, 10f);
+        for (int i = 0; i < SceneManager.sceneCount; i++) AddMarkers(SceneManager.GetSceneAt(i), LoadSceneMode.Additive);
+        SceneManager.sceneLoaded += AddMarkers;
 
-        loadingPanel?.SetActive(false);
-        bus.GetComponent<AutoDriver>()?.Begin(network);
+        var route = intercity ?? network;
+        if (route != null) bus.GetComponent<AutoDriver>()?.Begin(route);
         placed = true;
     }
 
-    static Qiro_TerminalBehaviour? NearestTerminal(Vector3 p)
+    static T? InScene<T>(Scene scene) where T : Component
     {
-        Qiro_TerminalBehaviour? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var t in FindObjectsOfType<Qiro_TerminalBehaviour>())
+        foreach (var root in scene.RootObjects)
+            if (root.GetComponentInChildren<T>() is { } found) return found;
+        return null;
+    }
+
+    static void AddMarkers(Scene scene, LoadSceneMode mode)
+    {
+        foreach (var root in scene.RootObjects)
         {
-            float d = Vector3.DistanceSquared(t.transform.position, p);
-            if (d < bestDistance) { bestDistance = d; best = t; }
+            foreach (var halte in root.GetComponentsInChildren<Qiro_HalteBehaviour>()) Minimap.AddMarker(halte.gameObject, Minimap.StopColor);
+            foreach (var terminal in root.GetComponentsInChildren<Qiro_TerminalBehaviour>()) Minimap.AddMarker(terminal.gameObject, Minimap.TerminalColor, 10f);
         }
-        return best;
     }
 }

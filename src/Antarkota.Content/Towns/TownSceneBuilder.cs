@@ -83,6 +83,7 @@ public sealed class TownSceneBuilder
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
+        TownStreaming.Add(_plan, layout, facilities, network);
     }
 
     /// <summary>A bus counts as slowed down in its first forward gear (or reverse); the volume checks twice a second.</summary>
@@ -191,7 +192,7 @@ public sealed class TownSceneBuilder
         {
             float pave = 0f, reach = 0f;
             foreach (var r in n.roads) { pave = MathF.Max(pave, r.def.pavement); reach = MathF.Max(reach, r.halfWidth); }
-            if (n.IsDeadEnd && n.terminal == null) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
+            if (n.IsDeadEnd && n.terminal == null && !layout.plan.exits.Contains(n.node.name)) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
             float e = reach + pave + 0.5f;
             taken.Take(n.position.X - e, n.position.Z - e, n.position.X + e, n.position.Z + e);
             if (n.terminal != null) taken.Take(new TerminalPlaza(n.terminal, n).Area);

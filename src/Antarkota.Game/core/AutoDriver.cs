@@ -209,6 +209,9 @@ public sealed class AutoDriver : Component
         Hold();
         if (DoorOffered())
         {
+            // A stop in a town that streamed in after the drive began is found now, once.
+            if (!_stopIsTerminal[nextStop] && !Alive(_stopHalte[nextStop]))
+                _stopHalte[nextStop] = Nearest(FindObjectsOfType<Qiro_HalteBehaviour>(), _points[_stopNodes[nextStop]]);
             OpenDoor();
             Enter(_stopIsTerminal[nextStop] ? AutoDriverPhase.Settling : AutoDriverPhase.Boarding);
             return;
