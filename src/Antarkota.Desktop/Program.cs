@@ -63,9 +63,7 @@ public static class Program
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
-        JakartaTown.Register();
-        TollRoadScene.Register();
-        BandungTown.Register();
+        MapScenes.Register();
         EssentialScene.Register();
     }
 

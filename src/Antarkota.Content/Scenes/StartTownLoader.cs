@@ -29,9 +29,23 @@ public sealed class StartTownLoader : Component
     /// <summary>The city the drive starts in.</summary>
     public string town => maps != null ? maps.startMap : "";
 
-    protected override void Start() => StartCoroutine(Arrive());
+    Engine? _engine;
 
-    protected override void OnDestroy() => SceneManager.sceneLoaded -= AddMarkers;
+    protected override void Start()
+    {
+        _engine = Engine.Current;
+        StartCoroutine(Arrive());
+    }
+
+    protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    // The scene event is the engine's static one: a loader left behind by an engine that was
+    // replaced (without its scenes being unloaded) takes itself off.
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (IsDestroyed || !ReferenceEquals(_engine, Engine.Current)) { SceneManager.sceneLoaded -= OnSceneLoaded; return; }
+        AddMarkers(scene);
+    }
 
     IEnumerator Arrive()
     {
@@ -47,23 +61,23 @@ public sealed class StartTownLoader : Component
         var scene = SceneManager.GetSceneByName(city)!;
         network = InScene<TownNetwork>(scene);
         var start = InScene<Qiro_SpawnPoint>(scene);
-        bool resuming = SaveStore.Exists(Qiro_EasySaveManager.LAST_POS);
-        if (start == null && !resuming)
+        // The bus wakes on the start point even when it is to resume: waking at the last
+        // checkpoint, inside its volume, would have it record the fresh bus over the trip.
+        if (start != null) bus.transform.SetPositionAndRotation(start.transform.position, start.transform.rotation);
+        else if (SaveStore.Exists(Qiro_EasySaveManager.LAST_POS))
+            bus.transform.SetPositionAndRotation(Qiro_EasySaveManager.LastPosition + new Vector3(0f, 50f, 0f), Qiro_EasySaveManager.LastRotation);
+        else
         {
             Log.Error($"Driving: '{city}' has no start point for the bus");
             yield break;
         }
-        var (position, rotation) = resuming
-            ? (Qiro_EasySaveManager.LastPosition, Qiro_EasySaveManager.LastRotation)
-            : (start!.transform.position, start.transform.rotation);
-        bus.transform.SetPositionAndRotation(position, rotation);
         bus.SetActive(true);
 
         while (loadingPanel != null && loadingPanel.activeSelf) yield return null;
         Qiro_BusElementAssistant.Instance?.cam?.ResetCamera();
 
-        for (int i = 0; i < SceneManager.sceneCount; i++) AddMarkers(SceneManager.GetSceneAt(i), LoadSceneMode.Additive);
-        SceneManager.sceneLoaded += AddMarkers;
+        for (int i = 0; i < SceneManager.sceneCount; i++) AddMarkers(SceneManager.GetSceneAt(i));
+        SceneManager.sceneLoaded += OnSceneLoaded;
 
         var route = intercity ?? network;
         if (route != null) bus.GetComponent<AutoDriver>()?.Begin(route);
@@ -77,9 +91,10 @@ public sealed class StartTownLoader : Component
         return null;
     }
 
-    static void AddMarkers(Scene scene, LoadSceneMode mode)
+    static void AddMarkers(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
+        // Markers are new objects: take the roots as they are now.
+        foreach (var root in scene.RootObjects.ToArray())
         {
             foreach (var halte in root.GetComponentsInChildren<Qiro_HalteBehaviour>()) Minimap.AddMarker(halte.gameObject, Minimap.StopColor);
             foreach (var terminal in root.GetComponentsInChildren<Qiro_TerminalBehaviour>()) Minimap.AddMarker(terminal.gameObject, Minimap.TerminalColor, 10f);
