@@ -1,6 +1,5 @@
-using Antarkota.Tests.Core;
 
-namespace Antarkota.Tests.Trip;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>
 /// The real driving scene on the real town, headless: a fresh trip world (empty stores, no
@@ -19,8 +18,6 @@ public sealed class DrivingSceneWorld
     {
         Trip = new TripWorld();
         GameRandom.Seed(seed);
-        Time.timeScale = 1f;
-        VehicleControls.Reset();
         Canvas.SetScreenSize(1280, 720);
         Text.fontMetrics = MonospaceFontMetrics.Instance;
         AutoDriver.Requested = autodrive;

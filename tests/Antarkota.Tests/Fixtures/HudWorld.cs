@@ -1,8 +1,6 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
-using Antarkota.Tests.UI;
 
-namespace Antarkota.Tests.Hud;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>
 /// The driving HUD as the game builds it, on a test bus: a fresh trip world (stores, event lists,

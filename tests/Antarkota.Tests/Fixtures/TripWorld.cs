@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 
-namespace Antarkota.Tests.Core;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>
 /// A fresh driving world for the trip-core tests: a new engine, empty stores, no handlers left in
@@ -24,20 +23,9 @@ public sealed class TripWorld
     public TripWorld()
     {
         Engine = new Antarkota.Engine();
-        SaveStore.Clear();
-        SettingsStore.Clear();
-        Qiro_GameManager.ResetStatics();
-        Qiro_BusElementAssistant.ResetStatics();
-        Qiro_MoneyManager.ResetStatics();
-        Qiro_UIManager.ResetStatics();
-        Qiro_LocalizationManager.ResetStatics();
-        Qiro_AIManager.ResetStatics();
-        AudioManager.Reset();
+        GameState.Reset();
         AudioManager.UseBackend(Audio);
         foreach (var (name, category) in SoundNames) AudioManager.Add(new SoundItem(name, category, new AudioClip(name, new short[4410])));
-        GameRandom.Seed(7);
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        Log.ToConsole = false;
         _currentLog = LogLines;
     }
 

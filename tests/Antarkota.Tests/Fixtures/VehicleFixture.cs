@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Vehicle;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>A fresh engine with flat ground, and the game's bus or a wheel car standing on it.</summary>
 internal static class VehicleFixture
@@ -10,9 +10,7 @@ internal static class VehicleFixture
     public static Antarkota.Engine NewEngine()
     {
         var engine = new Antarkota.Engine();
-        Log.ToConsole = false;
-        VehicleControls.Reset();
-        Input.Reset();
+        GameState.Reset();
         var ground = new GameObject("Ground") { layer = LayerMask.Road };
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Antarkota.Tests.Trip;
+namespace Antarkota.Tests.Scenarios;
 
 /// <summary>
 /// One paid trip on the real content, driven by the self-driving bus with a fixed seed: from the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Towns;
+namespace Antarkota.Tests.Scenarios;
 
 public class JakartaSceneTests
 {

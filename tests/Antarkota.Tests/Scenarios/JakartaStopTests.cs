@@ -1,8 +1,7 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
 using B = Antarkota.Qiro_BusElementAssistant;
 
-namespace Antarkota.Tests.Towns;
+namespace Antarkota.Tests.Scenarios;
 
 /// <summary>The town's own stops and terminals with a bus driven along the bus route by hand.</summary>
 public class JakartaStopTests

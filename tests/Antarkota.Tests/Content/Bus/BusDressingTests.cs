@@ -1,8 +1,7 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
 using B = Antarkota.Qiro_BusElementAssistant;
 
-namespace Antarkota.Tests.Content;
+namespace Antarkota.Tests.Content.Bus;
 
 public class BusDressingTests
 {

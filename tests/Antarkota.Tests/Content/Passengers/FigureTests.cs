@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Content;
+namespace Antarkota.Tests.Content.Passengers;
 
 public class FigureTests
 {

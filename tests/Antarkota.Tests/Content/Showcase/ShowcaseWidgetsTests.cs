@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Content.Showcase;
 
 // The window tests look for the marker's colour and click the button at these spots; keep them true.
 public class ShowcaseWidgetsTests

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Audio;
+namespace Antarkota.Tests.Content.Sounds;
 
 /// <summary>The whole catalogue, synthesised once for all the sound tests.</summary>
 static class RenderedSounds

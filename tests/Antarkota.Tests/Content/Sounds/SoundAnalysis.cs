@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Audio;
+namespace Antarkota.Tests.Content.Sounds;
 
 /// <summary>Measurements on rendered samples: loudness, pitch, energy at a frequency.</summary>
 static class SoundAnalysis

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Audio;
+namespace Antarkota.Tests.Content.Sounds;
 
 public class SoundExportTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Antarkota.Tests.Audio;
+namespace Antarkota.Tests.Content.Sounds;
 
 public class WavWriterTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Vehicle;
+namespace Antarkota.Tests.Content.TestTrack;
 
 public class TestTrackTests
 {

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Towns;
+namespace Antarkota.Tests.Content.Towns;
 
 public class TownPlanTests
 {

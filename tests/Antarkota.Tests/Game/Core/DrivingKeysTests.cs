@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.InputLayer;
+namespace Antarkota.Tests.Game.Core;
 
 public class DrivingKeysTests
 {

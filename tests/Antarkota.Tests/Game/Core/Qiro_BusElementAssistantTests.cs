@@ -1,7 +1,7 @@
 using System.Numerics;
 using B = Antarkota.Qiro_BusElementAssistant;
 
-namespace Antarkota.Tests.Core;
+namespace Antarkota.Tests.Game.Core;
 
 public class Qiro_BusElementAssistantTests
 {

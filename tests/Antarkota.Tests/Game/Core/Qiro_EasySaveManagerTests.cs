@@ -1,7 +1,7 @@
 using System.Numerics;
 using P = Antarkota.Qiro_EasySaveManager;
 
-namespace Antarkota.Tests.Core;
+namespace Antarkota.Tests.Game.Core;
 
 public class Qiro_EasySaveManagerTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Core;
+namespace Antarkota.Tests.Game.Core;
 
 public class Qiro_GameManagerTests
 {

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Core;
+namespace Antarkota.Tests.Game.Core;
 
 public class Qiro_MoneyManagerTests
 {

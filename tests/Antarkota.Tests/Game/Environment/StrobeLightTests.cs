@@ -1,7 +1,6 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
 
-namespace Antarkota.Tests.World;
+namespace Antarkota.Tests.Game.Environment;
 
 public class StrobeLightTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using B = Antarkota.Qiro_BusElementAssistant;
 
-namespace Antarkota.Tests.Passengers;
+namespace Antarkota.Tests.Game.Passengers;
 
 public class HalteTests
 {

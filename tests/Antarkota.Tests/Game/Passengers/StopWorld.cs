@@ -1,7 +1,6 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
 
-namespace Antarkota.Tests.Passengers;
+namespace Antarkota.Tests.Game.Passengers;
 
 /// <summary>
 /// A bus stop beside a test bus: the trip world's bus (heading +Z at the origin, door on the left

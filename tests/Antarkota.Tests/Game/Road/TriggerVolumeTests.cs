@@ -1,7 +1,6 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
 
-namespace Antarkota.Tests.Road;
+namespace Antarkota.Tests.Game.Road;
 
 public class TriggerVolumeTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Hud;
+namespace Antarkota.Tests.Game.UI;
 
 public class DrivingControlTests
 {

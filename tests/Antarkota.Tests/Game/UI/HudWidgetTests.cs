@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Hud;
+namespace Antarkota.Tests.Game.UI;
 
 public class HudWidgetTests
 {
     [Fact]
     public void A_lit_indicator_blinks_at_its_period_with_a_tick_on_each_change()
     {
-        var w = new Core.TripWorld();
+        var w = new TripWorld();
         AudioManager.Add(new SoundItem("Winker_1", SoundCategory.Effect, new AudioClip("Winker_1", new short[10])));
         AudioManager.Add(new SoundItem("Winker_2", SoundCategory.Effect, new AudioClip("Winker_2", new short[10])));
         var go = new GameObject("Lamp");

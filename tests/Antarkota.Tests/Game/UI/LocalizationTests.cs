@@ -1,6 +1,5 @@
-using Antarkota.Tests.Core;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Game.UI;
 
 public class LocalizationTests
 {

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Hud;
+namespace Antarkota.Tests.Game.UI;
 
 public class SettingsTests
 {

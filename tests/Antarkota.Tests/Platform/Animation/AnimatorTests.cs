@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Animation;
+namespace Antarkota.Tests.Platform.Animation;
 
 public class AnimatorTests
 {

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Audio;
+namespace Antarkota.Tests.Platform.Audio;
 
 public class AudioManagerTests
 {

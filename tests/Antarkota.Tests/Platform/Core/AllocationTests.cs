@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Platform.Core;
 
 /// <summary>Once running, a frame of components with routines and delayed calls allocates nothing.</summary>
 public class AllocationTests
@@ -39,7 +39,7 @@ public class AllocationTests
     [Fact]
     public void A_warm_frame_allocates_no_managed_memory()
     {
-        using var tmp = new Stores.TempDataFolder();
+        using var tmp = new TempDataFolder();
         var engine = new Antarkota.Engine();
         using var profile = tmp.Open(engine); // the store flusher runs every frame too
         for (int i = 0; i < 200; i++) new GameObject("busy" + i).AddComponent<Busy>();

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Rendering;
+namespace Antarkota.Tests.Platform.Diagnostics;
 
 public class FrameStatsTests
 {

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Platform.Events;
 
 /// <summary>The static event lists of the game's hubs are plain C# events; these are the habits the game relies on.</summary>
 public class EventListTests

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.InputLayer;
+namespace Antarkota.Tests.Platform.Input;
+
+// The Platform/Input folder's namespace would hide the engine's Input class.
+using Input = Antarkota.Input;
 
 
 public class InputTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Physics;
+namespace Antarkota.Tests.Platform.Physics;
 
 /// <summary>Small builders for physics tests: a fresh engine, ground, boxes, spheres and trigger volumes.</summary>
 internal static class PhysicsFixture
@@ -8,8 +8,7 @@ internal static class PhysicsFixture
     public static Antarkota.Engine NewEngine()
     {
         var engine = new Antarkota.Engine();
-        Log.ToConsole = false;
-        Input.Reset();
+        GameState.Reset();
         return engine;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Physics;
+namespace Antarkota.Tests.Platform.Physics;
 
 public class RigidbodyTests
 {

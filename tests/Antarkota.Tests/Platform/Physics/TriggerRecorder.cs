@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Physics;
+namespace Antarkota.Tests.Platform.Physics;
 
 /// <summary>Writes down every trigger and collision notification its object receives.</summary>
 internal sealed class TriggerRecorder : Component

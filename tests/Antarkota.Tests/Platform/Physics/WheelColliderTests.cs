@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Vehicle;
+namespace Antarkota.Tests.Platform.Physics;
 
 public class WheelColliderTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Platform.Pooling;
 
 public class PoolTests
 {

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Rendering;
+namespace Antarkota.Tests.Platform.Rendering;
 
 public class GradientTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Rendering;
+namespace Antarkota.Tests.Platform.Rendering;
 
 public class PrimitiveMeshTests
 {

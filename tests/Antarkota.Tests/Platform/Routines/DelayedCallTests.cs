@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Platform.Routines;
 
 public class DelayedCallTests
 {

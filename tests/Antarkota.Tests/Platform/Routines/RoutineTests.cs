@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Platform.Routines;
 
 public class RoutineTests
 {

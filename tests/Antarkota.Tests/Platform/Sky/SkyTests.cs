@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.Rendering;
+namespace Antarkota.Tests.Platform.Sky;
+
+// The folder's namespace would hide the engine's Sky component.
+using Sky = Antarkota.Sky;
 
 public class SkyTests
 {

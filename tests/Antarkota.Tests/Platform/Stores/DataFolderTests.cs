@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Stores;
+namespace Antarkota.Tests.Platform.Stores;
 
 public class DataFolderTests
 {

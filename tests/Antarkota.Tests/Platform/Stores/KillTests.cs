@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Writer = Antarkota.StoreWriter.Program;
 
-namespace Antarkota.Tests.Stores;
+namespace Antarkota.Tests.Platform.Stores;
 
 /// <summary>
 /// A writer process that writes keys every frame is killed (SIGKILL) again and again at random

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Antarkota.Tests.Stores;
+namespace Antarkota.Tests.Platform.Stores;
 
 public class StoreFileTests
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Platform.UI;
+
+// The Platform/Input folder's namespace would hide the engine's Input class.
+using Input = Antarkota.Input;
 
 public class InputFieldTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Platform.UI;
 
 // The game's own input layer drives the widgets without any extra wiring: the event system reads Input.
 public class InputWiringTests

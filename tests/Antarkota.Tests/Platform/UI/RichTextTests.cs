@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Platform.UI;
 
 public class RichTextTests
 {

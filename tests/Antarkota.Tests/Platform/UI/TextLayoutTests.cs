@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Platform.UI;
 
 public class TextLayoutTests
 {

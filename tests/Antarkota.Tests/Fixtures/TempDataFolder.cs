@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Stores;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>A fresh data folder per test, empty stores, and the log lines the test caused.</summary>
 public sealed class TempDataFolder : IDisposable

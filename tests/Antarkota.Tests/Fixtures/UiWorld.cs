@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>A fresh engine with one canvas, an event system and a scripted pointer, at a given screen size.</summary>
 public sealed class UiWorld
@@ -13,7 +13,7 @@ public sealed class UiWorld
     public UiWorld(int width = 1280, int height = 720)
     {
         Engine = new Antarkota.Engine();
-        Log.ToConsole = false;
+        GameState.Reset();
         Canvas.SetScreenSize(width, height);
         Text.fontMetrics = MonospaceFontMetrics.Instance;
         EventSystem.pointerSource = Pointer;

@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>Writes every lifecycle call to the <see cref="Journal"/> as "object.Hook".</summary>
 public class JournalComponent : Component

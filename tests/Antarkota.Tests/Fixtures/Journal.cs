@@ -1,4 +1,4 @@
-namespace Antarkota.Tests.Engine;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>One list of lifecycle calls shared by every component of a test, so order across objects shows.</summary>
 public static class Journal

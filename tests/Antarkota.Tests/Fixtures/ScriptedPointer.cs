@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Antarkota.Tests.UI;
+namespace Antarkota.Tests.Fixtures;
 
 /// <summary>A pointer and keyboard driven by the test: changes made now are what the next frame sees.</summary>
 public sealed class ScriptedPointer : IPointerSource
