@@ -26,6 +26,7 @@ public static class Program
         }
 
         var engine = new Engine();
+        GameLayer.NameLayers();
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         AutoDriver.Requested = options.Autodrive;

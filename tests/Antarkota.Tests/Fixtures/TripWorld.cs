@@ -125,6 +125,7 @@ public sealed class TripWorld
         t.Body.useGravity = false;
         t.Body.drag = 0f;
         t.Body.angularDrag = 0f;
+        root.AddComponent<PlayerDrivingInput>();
         t.Car = root.AddComponent<CarController>();
         t.Car.semiAutomaticGear = false;
         t.Car.gearShiftingDelay = 0f;

@@ -11,7 +11,7 @@ internal static class VehicleFixture
     {
         var engine = new Antarkota.Engine();
         GameState.Reset();
-        var ground = new GameObject("Ground") { layer = LayerMask.Road };
+        var ground = new GameObject("Ground") { layer = GameLayer.Road };
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);
         return engine;

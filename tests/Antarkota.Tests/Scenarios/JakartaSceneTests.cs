@@ -51,7 +51,7 @@ public class JakartaSceneTests
         {
             Assert.True(r.isStatic);
             // On the scenery layer, which the driving view and the minimap both draw.
-            Assert.Equal(LayerMask.Scenery, r.gameObject.layer);
+            Assert.Equal(GameLayer.Scenery, r.gameObject.layer);
             Assert.InRange(r.mesh!.vertices.Length, 3, 65535);
             Assert.Equal(r.mesh.vertices.Length, r.mesh.normals.Length);
             Assert.Equal(r.mesh.vertices.Length, r.mesh.uv.Length);
@@ -176,11 +176,11 @@ public class JakartaSceneTests
         Antarkota.Engine.Current.Step(0.02f);
         Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 10, 100), VectorMath.Down, out var road, 50f));
         Assert.Equal(0f, road.point.Y, 2);
-        Assert.Equal(LayerMask.Road, road.collider.gameObject.layer);
+        Assert.Equal(GameLayer.Road, road.collider.gameObject.layer);
         // The Sudirman boulevard's west pavement, between its kerb at 12.4 m and its edge at 17.4 m.
         Assert.True(Antarkota.Physics.Raycast(new Vector3(-15f, 10, 100), VectorMath.Down, out var pave, 50f));
         Assert.Equal(TownLayout.KerbHeight, pave.point.Y, 2);
-        Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 5, 100), VectorMath.Left, out var wall, 200f, 1 << LayerMask.Obstacle));
+        Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 5, 100), VectorMath.Left, out var wall, 200f, 1 << GameLayer.Obstacle));
         Assert.InRange(wall.distance, 12.4f, 60f);
         // Stops and terminals carry their trigger volumes.
         foreach (var site in Antarkota.EngineObject.FindObjectsOfType<Qiro_HumanSpawnPoint>())
@@ -188,7 +188,7 @@ public class JakartaSceneTests
             var stop = site.transform.parent!.gameObject;
             var box = stop.GetComponent<BoxCollider>()!;
             Assert.True(box.isTrigger);
-            Assert.Equal(LayerMask.Trigger, stop.layer);
+            Assert.Equal(GameLayer.Trigger, stop.layer);
         }
     }
 }

@@ -16,9 +16,9 @@ public class DrivingKeysTests
     [Fact]
     public void Every_action_has_one_binding_and_no_key_or_button_does_two_things()
     {
-        var actions = new HashSet<DrivingAction>();
-        var keys = new Dictionary<Key, DrivingAction>();
-        var buttons = new Dictionary<GamepadButton, DrivingAction>();
+        var actions = new HashSet<string>();
+        var keys = new Dictionary<Key, string>();
+        var buttons = new Dictionary<GamepadButton, string>();
         foreach (var b in DrivingKeys.Bindings)
         {
             Assert.True(actions.Add(b.Action), $"{b.Action} is bound twice");

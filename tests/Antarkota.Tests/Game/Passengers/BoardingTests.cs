@@ -31,7 +31,7 @@ public class BoardingTests
             Assert.True(Seated(p, s), $"{p.name} did not sit");
             Assert.False(p.isWalk);
             Assert.Equal(FigureClips.Sit, p.anim!.anim!.GetCurrentAnimatorStateInfo().name);
-            Assert.Equal(LayerMask.Passenger, p.renderer!.gameObject.layer);
+            Assert.Equal(GameLayer.Passenger, p.renderer!.gameObject.layer);
             Assert.False(p.col!.enabled);
             Assert.Equal(p.transform.parent!.position, p.transform.position);
         }

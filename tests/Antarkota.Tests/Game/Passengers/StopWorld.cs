@@ -35,7 +35,7 @@ public sealed class StopWorld
         ((Qiro_PassengerWaypoint)s[1]).previousTarget.Add(s[0]);
         if (!busInside) Bus.Root.transform.position = new Vector3(0, 0, 200f);
 
-        var go = new GameObject("Halte") { layer = LayerMask.Trigger };
+        var go = new GameObject("Halte") { layer = GameLayer.Trigger };
         go.SetActive(false);
         go.transform.SetPositionAndRotation(StopAt, VectorMath.LookRotation(VectorMath.Right) * VectorMath.Euler(-90f, 0, 0));
         Halte = go.AddComponent<Qiro_HalteBehaviour>();

@@ -18,7 +18,7 @@ public class TerminalTests
         Qiro_EasySaveManager.Start_Location = startLocation;
         _bus = _w.BuildBus();
         _bus.Root.transform.position = new Vector3(0, 0, 300f);
-        var go = new GameObject("Terminal") { layer = LayerMask.Trigger };
+        var go = new GameObject("Terminal") { layer = GameLayer.Trigger };
         go.SetActive(false);
         _terminal = go.AddComponent<Qiro_TerminalBehaviour>();
         _terminal.map = map;

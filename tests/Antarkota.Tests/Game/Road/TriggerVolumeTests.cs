@@ -274,7 +274,7 @@ public class TriggerVolumeTests
     [Fact]
     public void A_bus_driving_through_a_real_volume_is_served_on_entry_and_clears_the_flag_on_leaving()
     {
-        var zone = new GameObject("Halte") { layer = LayerMask.Trigger };
+        var zone = new GameObject("Halte") { layer = GameLayer.Trigger };
         zone.SetActive(false);
         zone.transform.position = new Vector3(0, 1.5f, 30f);
         var box = zone.AddComponent<BoxCollider>();

@@ -82,8 +82,8 @@ public class MinimapTests
         Assert.NotEqual(0, mapCamera.cullingMask & Minimap.LayerMask);
         Assert.Equal(0, view!.cullingMask & Minimap.LayerMask);
         // The map draws the town's scenery but not the bus's body under its arrow.
-        Assert.NotEqual(0, mapCamera.cullingMask & (1 << LayerMask.Scenery));
-        Assert.NotEqual(0, view.cullingMask & (1 << LayerMask.Scenery));
+        Assert.NotEqual(0, mapCamera.cullingMask & (1 << GameLayer.Scenery));
+        Assert.NotEqual(0, view.cullingMask & (1 << GameLayer.Scenery));
         var body = w.Bus.Root.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.gameObject.layer != Minimap.Layer).ToList();
         Assert.NotEmpty(body);
         Assert.All(body, r => Assert.Equal(0, mapCamera.cullingMask & (1 << r.gameObject.layer)));

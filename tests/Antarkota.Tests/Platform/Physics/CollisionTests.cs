@@ -26,14 +26,14 @@ public class CollisionTests
     public void Ignored_layer_pair_passes_through()
     {
         var engine = PhysicsFixture.NewEngine();
-        Antarkota.Physics.IgnoreLayerCollision(LayerMask.Road, LayerMask.Pedestrian);
-        PhysicsFixture.Ground(layer: LayerMask.Road);
-        var (walker, _) = PhysicsFixture.DynamicBox("Walker", new Vector3(0, 1, 0), Vector3.One, layer: LayerMask.Pedestrian);
+        Antarkota.Physics.IgnoreLayerCollision(GameLayer.Road, GameLayer.Pedestrian);
+        PhysicsFixture.Ground(layer: GameLayer.Road);
+        var (walker, _) = PhysicsFixture.DynamicBox("Walker", new Vector3(0, 1, 0), Vector3.One, layer: GameLayer.Pedestrian);
         var (crate, _) = PhysicsFixture.DynamicBox("Crate", new Vector3(3, 1, 0), Vector3.One, layer: LayerMask.Default);
         engine.Ticks(60);
         Assert.True(walker.transform.position.Y < -2f);
         Assert.InRange(crate.transform.position.Y, 0.4f, 0.6f);
-        Assert.True(Antarkota.Physics.GetIgnoreLayerCollision(LayerMask.Pedestrian, LayerMask.Road));
+        Assert.True(Antarkota.Physics.GetIgnoreLayerCollision(GameLayer.Pedestrian, GameLayer.Road));
     }
 
     [Fact]

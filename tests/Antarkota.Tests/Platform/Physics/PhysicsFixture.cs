@@ -12,7 +12,7 @@ internal static class PhysicsFixture
         return engine;
     }
 
-    public static GameObject Ground(float size = 200f, int layer = LayerMask.Road)
+    public static GameObject Ground(float size = 200f, int layer = GameLayer.Road)
     {
         var go = new GameObject("Ground") { layer = layer };
         go.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -48,7 +48,7 @@ internal static class PhysicsFixture
         return (go, rb);
     }
 
-    public static GameObject TriggerBox(string name, Vector3 position, Vector3 size, int layer = LayerMask.Trigger)
+    public static GameObject TriggerBox(string name, Vector3 position, Vector3 size, int layer = GameLayer.Trigger)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.position = position;

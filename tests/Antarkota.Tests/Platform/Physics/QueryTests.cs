@@ -10,7 +10,7 @@ public class QueryTests
     static void TriggerThenWall()
     {
         PhysicsFixture.TriggerBox("Volume", new Vector3(5, 0, 0), new Vector3(1, 4, 4));
-        PhysicsFixture.StaticBox("Wall", new Vector3(10, 0, 0), new Vector3(1, 4, 4), LayerMask.Obstacle);
+        PhysicsFixture.StaticBox("Wall", new Vector3(10, 0, 0), new Vector3(1, 4, 4), GameLayer.Obstacle);
     }
 
     [Theory]
@@ -18,9 +18,9 @@ public class QueryTests
     [InlineData(LayerMask.AllLayers, QueryTriggerInteraction.Ignore, true, "Wall", 9.5f)]
     [InlineData(LayerMask.AllLayers, QueryTriggerInteraction.UseGlobal, true, "Volume", 4.5f)]
     [InlineData(LayerMask.AllLayers, QueryTriggerInteraction.UseGlobal, false, "Wall", 9.5f)]
-    [InlineData(1 << LayerMask.Obstacle, QueryTriggerInteraction.Collide, true, "Wall", 9.5f)]
-    [InlineData(1 << LayerMask.Trigger, QueryTriggerInteraction.Ignore, true, null, 0f)]
-    [InlineData(1 << LayerMask.Vehicle, QueryTriggerInteraction.Collide, true, null, 0f)]
+    [InlineData(1 << GameLayer.Obstacle, QueryTriggerInteraction.Collide, true, "Wall", 9.5f)]
+    [InlineData(1 << GameLayer.Trigger, QueryTriggerInteraction.Ignore, true, null, 0f)]
+    [InlineData(1 << GameLayer.Vehicle, QueryTriggerInteraction.Collide, true, null, 0f)]
     public void Ray_sees_what_mask_and_trigger_flag_allow(int mask, QueryTriggerInteraction qti, bool globalTriggers, string? expected, float distance)
     {
         PhysicsFixture.NewEngine();
@@ -58,10 +58,10 @@ public class QueryTests
     /// <summary>A car: a root with a body and a cab collider on a child, and a wall ahead of it.</summary>
     static GameObject CarBeforeWall()
     {
-        var car = new GameObject("Car") { layer = LayerMask.Vehicle };
+        var car = new GameObject("Car") { layer = GameLayer.Vehicle };
         car.AddComponent<Rigidbody>().isKinematic = true;
         var cab = GameObject.CreateChild("Cab", car.transform);
-        cab.layer = LayerMask.Vehicle;
+        cab.layer = GameLayer.Vehicle;
         cab.transform.localPosition = new Vector3(1.5f, 0, 0);
         cab.AddComponent<BoxCollider>().size = new Vector3(1, 1, 1);
         PhysicsFixture.StaticBox("Wall", new Vector3(8, 0, 0), new Vector3(1, 3, 3));
@@ -118,10 +118,10 @@ public class QueryTests
 
     static void Props()
     {
-        PhysicsFixture.StaticBox("Near", new Vector3(2, 0, 0), Vector3.One, LayerMask.Obstacle);
-        PhysicsFixture.StaticBox("Far", new Vector3(6, 0, 0), Vector3.One, LayerMask.Obstacle);
+        PhysicsFixture.StaticBox("Near", new Vector3(2, 0, 0), Vector3.One, GameLayer.Obstacle);
+        PhysicsFixture.StaticBox("Far", new Vector3(6, 0, 0), Vector3.One, GameLayer.Obstacle);
         PhysicsFixture.TriggerBox("Zone", new Vector3(0, 2, 0), Vector3.One);
-        var walker = new GameObject("Walker") { layer = LayerMask.Pedestrian };
+        var walker = new GameObject("Walker") { layer = GameLayer.Pedestrian };
         walker.transform.position = new Vector3(-2.4f, 0, 0);
         walker.AddComponent<CapsuleCollider>().radius = 0.5f;
     }
@@ -129,8 +129,8 @@ public class QueryTests
     [Theory]
     [InlineData(LayerMask.AllLayers, QueryTriggerInteraction.Collide, "Near,Walker,Zone")]
     [InlineData(LayerMask.AllLayers, QueryTriggerInteraction.Ignore, "Near,Walker")]
-    [InlineData(1 << LayerMask.Obstacle, QueryTriggerInteraction.Collide, "Near")]
-    [InlineData(1 << LayerMask.Pedestrian | 1 << LayerMask.Trigger, QueryTriggerInteraction.UseGlobal, "Walker,Zone")]
+    [InlineData(1 << GameLayer.Obstacle, QueryTriggerInteraction.Collide, "Near")]
+    [InlineData(1 << GameLayer.Pedestrian | 1 << GameLayer.Trigger, QueryTriggerInteraction.UseGlobal, "Walker,Zone")]
     public void Sphere_overlap_finds_touching_colliders_on_the_mask(int mask, QueryTriggerInteraction qti, string expected)
     {
         PhysicsFixture.NewEngine();

@@ -120,11 +120,11 @@ public class TriggerTests
     public void Ignored_layers_do_not_trigger_each_other()
     {
         var engine = PhysicsFixture.NewEngine();
-        Antarkota.Physics.IgnoreLayerCollision(LayerMask.Trigger, LayerMask.Pedestrian);
+        Antarkota.Physics.IgnoreLayerCollision(GameLayer.Trigger, GameLayer.Pedestrian);
         var volume = PhysicsFixture.TriggerBox("Volume", Vector3.Zero, new Vector3(4, 4, 4));
         var log = volume.AddComponent<TriggerRecorder>();
-        PhysicsFixture.KinematicSphere("Walker", Vector3.Zero, layer: LayerMask.Pedestrian);
-        PhysicsFixture.KinematicSphere("Car", new Vector3(1, 0, 0), layer: LayerMask.Vehicle);
+        PhysicsFixture.KinematicSphere("Walker", Vector3.Zero, layer: GameLayer.Pedestrian);
+        PhysicsFixture.KinematicSphere("Car", new Vector3(1, 0, 0), layer: GameLayer.Vehicle);
         engine.Ticks(2);
         Assert.Equal(new[] { "enter Car" }, log.Events);
     }

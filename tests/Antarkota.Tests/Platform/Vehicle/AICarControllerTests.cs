@@ -49,7 +49,7 @@ public class AICarControllerTests
     public void Brake_zone_holds_the_car_below_its_speed_and_releases_it_after()
     {
         var engine = VehicleFixture.NewEngine();
-        var zoneGo = new GameObject("Zone") { layer = LayerMask.Trigger };
+        var zoneGo = new GameObject("Zone") { layer = GameLayer.Trigger };
         zoneGo.transform.position = new Vector3(0, 1.5f, 150f);
         var box = zoneGo.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -8,7 +8,7 @@ public class WallTests
 
     static GameObject Wall()
     {
-        var wall = new GameObject("Wall") { layer = LayerMask.Obstacle };
+        var wall = new GameObject("Wall") { layer = GameLayer.Obstacle };
         wall.transform.position = new Vector3(0, 1.5f, WallZ);
         wall.AddComponent<BoxCollider>().size = new Vector3(10f, 3f, WallThickness);
         return wall;

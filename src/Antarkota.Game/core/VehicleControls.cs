@@ -3,7 +3,7 @@ namespace Antarkota;
 /// <summary>
 /// The player's driving controls besides the keyboard: the HUD's pedals and steering (buttons,
 /// on-screen steering wheel or tilt) and the two switches that pick the steering method. The HUD
-/// writes these; the player's <see cref="CarController"/> reads them every frame.
+/// writes these; <see cref="PlayerDrivingInput"/> hands them to the bus's car every frame.
 /// </summary>
 public static class VehicleControls
 {
