@@ -20,12 +20,10 @@ public sealed class DrivingSceneWorld
         GameRandom.Seed(seed);
         Canvas.SetScreenSize(1280, 720);
         Text.fontMetrics = MonospaceFontMetrics.Instance;
-        AutoDriver.Requested = autodrive;
         JakartaTown.Register();
         EssentialScene.Driving? built = null;
-        SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { built = EssentialScene.Build(); }));
+        SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { built = EssentialScene.Build(autodrive: autodrive); }));
         SceneManager.LoadScene(EssentialScene.Name);
-        AutoDriver.Requested = false;
         Scene = built!;
     }
 

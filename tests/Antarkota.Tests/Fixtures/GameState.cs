@@ -20,7 +20,6 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
-        AutoDriver.Requested = false;
         AudioManager.Reset();
         VehicleControls.Reset();
         Input.Reset();

@@ -17,9 +17,6 @@ namespace Antarkota;
 /// </summary>
 public sealed class AutoDriver : Component
 {
-    /// <summary>Set by the executable's --autodrive: the driving scene puts a driver on its bus.</summary>
-    public static bool Requested;
-
     // ---- tuning ----
     /// <summary>Speed on the open street, km/h.</summary>
     public float cruiseSpeed = 50f;
@@ -32,6 +29,7 @@ public sealed class AutoDriver : Component
     /// <summary>Slowest speed while still short of a stop, km/h, so the last metres are not crept.</summary>
     public float creepSpeed = 6f;
     /// <summary>Distance from the bus's middle back to its rear axle, which pure pursuit steers about.</summary>
+    /// <remarks>Both read from the car's wheel colliders when driving begins; these are the fallbacks.</remarks>
     public float rearAxleBehind = 2.9f;
     public float wheelbase = 6.2f;
     /// <summary>How far ahead the steering aims: this much plus <see cref="lookAheadPerKmh"/> per km/h.</summary>
@@ -99,10 +97,23 @@ public sealed class AutoDriver : Component
         _bus = GetComponent<Qiro_BusElementAssistant>();
     }
 
+    /// <summary>Where the axles sit along the bus, from the wheel colliders, so another body needs no retuning.</summary>
+    void ReadAxles()
+    {
+        if (_car is not { frontLeftWheel: { } fl, frontRightWheel: { } fr, rearLeftWheel: { } rl, rearRightWheel: { } rr }) return;
+        float front = (Along(fl) + Along(fr)) * 0.5f, rear = (Along(rl) + Along(rr)) * 0.5f;
+        if (front - rear < 0.5f) return;
+        rearAxleBehind = -rear;
+        wheelbase = front - rear;
+    }
+
+    float Along(WheelCollider wheel) => transform.InverseTransformPoint(wheel.transform.position).Z;
+
     /// <summary>Starts driving the network's bus route from wherever the bus stands on it.</summary>
     public void Begin(TownNetwork network)
     {
         _network = network;
+        ReadAxles();
         var route = network.busRoute;
         int n = route.Count;
         if (n < 3)
