@@ -37,7 +37,7 @@ public class Qiro_MoneyManager : Component
     public static int Money
     {
         get => SaveStore.HasKey(MoneyKey) ? SaveStore.GetInt(MoneyKey, StartingMoney) : StartingMoney;
-        set { if (Instance != null) Instance.money = value; }
+        set { if (Alive(Instance)) Instance.money = value; }
     }
 
     protected override void Awake() => Instance = this;
@@ -178,7 +178,7 @@ public class Qiro_MoneyManager : Component
     // Without a wallet in the scene nothing is bought and nothing is paid, and the log says why.
     static Qiro_MoneyManager? Wallet()
     {
-        if (Instance != null && Alive(Instance)) return Instance;
+        if (Alive(Instance)) return Instance;
         Log.Error("There is no Qiro_MoneyManager in the scene.");
         return null;
     }

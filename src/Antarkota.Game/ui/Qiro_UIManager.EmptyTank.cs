@@ -61,7 +61,7 @@ public partial class Qiro_UIManager
 
     static void GiveControlBack()
     {
-        if (Qiro_BusElementAssistant.Instance == null || Qiro_BusElementAssistant.Vehicle is not { } v) return;
+        if (!Alive(Qiro_BusElementAssistant.Instance) || Qiro_BusElementAssistant.Vehicle is not { } v) return;
         v.canControl = true;
         v.throttleCut = false;
     }

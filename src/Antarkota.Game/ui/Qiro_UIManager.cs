@@ -115,7 +115,7 @@ public partial class Qiro_UIManager : Component
     /// <summary>Both counters show the seated passengers (called each time a passenger takes a seat).</summary>
     public void UpdatePassengerLabel()
     {
-        if (Qiro_BusElementAssistant.Instance == null) return;
+        if (!Alive(Qiro_BusElementAssistant.Instance)) return;
         string n = CachedNumbers.Plain(Qiro_BusElementAssistant.TotalPassenger);
         SetText(passengerLabel, n);
         SetText(passengerLabel2, n);
@@ -126,7 +126,7 @@ public partial class Qiro_UIManager : Component
     // The dialogs read the trip from the bus; a driving scene without one is a scene error, reported once per call.
     static bool HasBus(string operation)
     {
-        if (Qiro_BusElementAssistant.Instance is { } b && Alive(b)) return true;
+        if (Alive(Qiro_BusElementAssistant.Instance)) return true;
         Log.Error(operation + ": there is no bus in the scene.");
         return false;
     }
