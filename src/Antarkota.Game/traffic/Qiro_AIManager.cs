@@ -18,7 +18,7 @@ public class Qiro_AIManager : Component
         get
         {
             var m = _Instance;
-            if (!Alive(m) || m.passengers.Count == 0) return null;
+            if (m == null || m.passengers.Count == 0) return null;
             return m.passengers[GameRandom.Range(0, m.passengers.Count)];
         }
     }
