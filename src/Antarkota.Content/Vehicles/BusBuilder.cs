@@ -27,7 +27,7 @@ public static class BusBuilder
     /// <summary>Builds the coach under <paramref name="root"/> (a scene object or a template).</summary>
     public static Bus Build(GameObject root, Color? liveryColour = null)
     {
-        root.tag = "Player";
+        root.tag = GameTag.Player;
         root.layer = GameLayer.Player;
 
         var livery = new Material("BusLivery", liveryColour ?? new Color(0.93f, 0.93f, 0.9f));

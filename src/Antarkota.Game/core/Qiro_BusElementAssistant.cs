@@ -232,7 +232,7 @@ public partial class Qiro_BusElementAssistant : Component
         if (fuel <= 0f)
         {
             Qiro_GameManager.StartEmptyFuel();
-            AudioManager.Play("Empty_Fuel");
+            AudioManager.Play(GameSound.EmptyFuel);
         }
     }
 
@@ -256,7 +256,7 @@ public partial class Qiro_BusElementAssistant : Component
     public static void ToggleDoor()
     {
         var bus = Bus;
-        AudioManager.Play("Bus_Door");
+        AudioManager.Play(GameSound.BusDoor);
         var hud = Qiro_UIManager.Instance;
         if (!bus.doorState)
         {

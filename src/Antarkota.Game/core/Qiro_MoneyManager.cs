@@ -76,7 +76,7 @@ public class Qiro_MoneyManager : Component
         }
         w.money = Clamp((long)w.money - value);
         SaveStore.SetInt(MoneyKey, w.money);
-        AudioManager.Play("Use_Money");
+        AudioManager.Play(GameSound.UseMoney);
         w.UpdateMoney();
         Qiro_EasySaveManager.MoneySpent = value;
         return true;
@@ -96,7 +96,7 @@ public class Qiro_MoneyManager : Component
         if (Wallet() is not { } w) return;
         w.money = Clamp((long)w.money + value);
         SaveStore.SetInt(MoneyKey, w.money);
-        AudioManager.Play("Get_Money");
+        AudioManager.Play(GameSound.GetMoney);
         w.UpdateMoney();
     }
 
@@ -130,7 +130,7 @@ public class Qiro_MoneyManager : Component
         }
         money = Clamp((long)money + IAPValue[id]);
         SaveStore.SetInt(MoneyKey, money);
-        AudioManager.Play("Get_Money");
+        AudioManager.Play(GameSound.GetMoney);
         UpdateMoney();
     }
 
@@ -151,7 +151,7 @@ public class Qiro_MoneyManager : Component
     {
         money = 0;
         SaveStore.SetInt(MoneyKey, 0);
-        AudioManager.Play("Use_Money");
+        AudioManager.Play(GameSound.UseMoney);
         UpdateMoney();
     }
 

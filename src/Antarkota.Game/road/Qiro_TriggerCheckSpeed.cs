@@ -11,7 +11,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_TriggerCheckSpeed : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTag.Player;
 
     /// <summary>The bus has slowed down inside the volume.</summary>
     public SceneEvent OnBusStop = new();

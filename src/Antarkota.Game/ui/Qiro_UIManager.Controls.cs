@@ -326,7 +326,7 @@ public partial class Qiro_UIManager
         Qiro_EasySaveManager.Mute = b;
         AudioManager.Mute = Qiro_EasySaveManager.Mute;
         OnMute?.Invoke(b);
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
     }
 
     public void SetSpion(bool b) => Qiro_EasySaveManager.Spion = b;
