@@ -87,9 +87,32 @@ public sealed class AutoDriver : Component
     float _position;
     float _phaseTime, _stuckClock;
     bool _resultSeen;
+    // What the game has told us, through its events, rather than read off the HUD's widgets.
+    bool _doorOffered, _tripEnded, _tankDry;
     float _settleFor;
     float _fuelClock;
     bool _steerByFront;
+
+    protected override void OnEnable()
+    {
+        Qiro_BusElementAssistant.OnDoorOffer += DoorOfferChanged;
+        Qiro_GameManager.OnTripEnd += TripEnded;
+        Qiro_GameManager.OnEmptyFuelStart += TankRanDry;
+        Qiro_GameManager.OnEmptyFuelEnd += TankRefilled;
+    }
+
+    protected override void OnDisable()
+    {
+        Qiro_BusElementAssistant.OnDoorOffer -= DoorOfferChanged;
+        Qiro_GameManager.OnTripEnd -= TripEnded;
+        Qiro_GameManager.OnEmptyFuelStart -= TankRanDry;
+        Qiro_GameManager.OnEmptyFuelEnd -= TankRefilled;
+    }
+
+    void DoorOfferChanged(bool offered) => _doorOffered = offered;
+    void TripEnded() => _tripEnded = true;
+    void TankRanDry() => _tankDry = true;
+    void TankRefilled() => _tankDry = false;
 
     protected override void Awake()
     {
@@ -220,6 +243,7 @@ public sealed class AutoDriver : Component
         Hold();
         if (DoorOffered())
         {
+            _tripEnded = false; // a terminal's door ends the trip as it opens
             OpenDoor();
             Enter(_stopIsTerminal[nextStop] ? AutoDriverPhase.Settling : AutoDriverPhase.Boarding);
             return;
@@ -246,8 +270,7 @@ public sealed class AutoDriver : Component
     void Settle()
     {
         var hud = Qiro_UIManager.Instance;
-        var result = hud != null ? hud.resultGO : null;
-        if (result != null && result.activeSelf && !_resultSeen)
+        if (_tripEnded && Alive(hud) && !_resultSeen)
         {
             _resultSeen = true;
             _phaseTime = 0f;
@@ -369,8 +392,7 @@ public sealed class AutoDriver : Component
     bool BuyingFuel()
     {
         var hud = Qiro_UIManager.Instance;
-        var offer = hud != null ? hud.emptyFuelGo : null;
-        if (offer == null || !offer.activeSelf) return false;
+        if (!_tankDry || !Alive(hud)) return false;
         _fuelClock -= Time.deltaTime;
         if (_fuelClock > 0f) return true;
         _fuelClock = FuelRetry;
@@ -409,7 +431,7 @@ public sealed class AutoDriver : Component
         else Qiro_BusElementAssistant.ToggleDoor();
     }
 
-    bool DoorOffered() => _bus!.doorButton != null && _bus.doorButton.activeSelf;
+    bool DoorOffered() => _doorOffered;
 
     /// <summary>Someone from this stop is still on the way to a seat.</summary>
     bool PassengersBoarding()
