@@ -11,6 +11,11 @@ namespace Antarkota;
 /// waits while the passengers board and drives on. At a terminal it waits for the trip result,
 /// closes it (collecting the payout, which starts the next trip) and drives the next trip.
 ///
+/// This class is the phase machine; where the bus is along the route and what lies ahead is the
+/// <see cref="RouteFollower"/>'s. What the game does (a door offered, a trip ended, the tank dry) it
+/// learns from the game's events, not from the HUD's widgets; the axles come from the wheel colliders.
+/// The scene's set-up adds it when a self-driving bus is asked for.
+///
 /// The driver sits on the bus beside its car controller and starts once the scene hands it the
 /// town's network (<see cref="Begin"/>). It writes the inputs in LateUpdate, after the car has read
 /// the keyboard and the HUD, so the next physics ticks drive with them. Nothing is allocated per frame.
@@ -75,16 +80,11 @@ public sealed class AutoDriver : Component
 
     // The route as plain arrays: node positions, distance along the loop to each node, and the
     // speed each node's bend allows (m/s). The loop closes from the last node back to the first.
-    Vector3[] _points = Array.Empty<Vector3>();
-    float[] _along = Array.Empty<float>();
-    float[] _bendLimit = Array.Empty<float>();
-    float _loopLength;
+    RouteFollower _route = new(Array.Empty<Vector3>());
     int[] _stopNodes = Array.Empty<int>();
     bool[] _stopIsTerminal = Array.Empty<bool>();
     Qiro_HalteBehaviour?[] _stopHalte = Array.Empty<Qiro_HalteBehaviour?>();
 
-    int _segment;
-    float _position;
     float _phaseTime, _stuckClock;
     bool _resultSeen;
     // What the game has told us, through its events, rather than read off the HUD's widgets.
@@ -144,13 +144,10 @@ public sealed class AutoDriver : Component
             Log.Warning("AutoDriver: the town has no bus route to follow");
             return;
         }
-        _points = new Vector3[n];
-        for (int i = 0; i < n; i++) _points[i] = route[i].transform.position;
-        _along = new float[n + 1];
-        for (int i = 0; i < n; i++) _along[i + 1] = _along[i] + Flat(_points[Next(i)] - _points[i]).Length();
-        _loopLength = _along[n];
-        _bendLimit = new float[n];
-        for (int i = 0; i < n; i++) _bendLimit[i] = BendSpeed(i);
+        var points = new Vector3[n];
+        for (int i = 0; i < n; i++) points[i] = route[i].transform.position;
+        _route = new RouteFollower(points);
+        for (int i = 0; i < n; i++) _route.BendLimits[i] = BendSpeed(i);
 
         int stops = network.routeStops.Count;
         _stopNodes = network.routeStops.ToArray();
@@ -160,11 +157,10 @@ public sealed class AutoDriver : Component
         for (int k = 0; k < stops; k++)
         {
             _stopIsTerminal[k] = k < network.routeStopIsTerminal.Count && network.routeStopIsTerminal[k];
-            if (!_stopIsTerminal[k]) _stopHalte[k] = Nearest(haltes, _points[_stopNodes[k]]);
+            if (!_stopIsTerminal[k]) _stopHalte[k] = Nearest(haltes, _route.Point(_stopNodes[k]));
         }
 
-        _segment = NearestSegment(transform.position);
-        Track(transform.position);
+        _route.StartAt(transform.position);
         nextStop = FirstStopAhead();
         Enter(AutoDriverPhase.Driving);
     }
@@ -174,7 +170,7 @@ public sealed class AutoDriver : Component
         if (phase == AutoDriverPhase.Idle || _car == null || _bus == null) return;
         _phaseTime += Time.deltaTime;
         Vector3 centre = transform.position;
-        Track(centre);
+        _route.Track(centre);
         if (BuyingFuel()) return;
         switch (phase)
         {
@@ -192,7 +188,7 @@ public sealed class AutoDriver : Component
     {
         var car = _car!;
         float speed = car.speed;
-        float stopDistance = nextStop >= 0 ? Ahead(_stopNodes[nextStop]) : float.PositiveInfinity;
+        float stopDistance = nextStop >= 0 ? _route.Ahead(_stopNodes[nextStop]) : float.PositiveInfinity;
 
         // Overshot a stop by more than the stop volume forgives: it is lost for this lap.
         if (stopDistance < -8f)
@@ -211,7 +207,7 @@ public sealed class AutoDriver : Component
         Steer(centre, speed);
 
         float v = speed / 3.6f;
-        float limit = MathF.Min(cruiseSpeed / 3.6f, BendLimitAhead());
+        float limit = MathF.Min(cruiseSpeed / 3.6f, _route.BendLimitAhead(plannedDeceleration, BodyStillTurning));
         bool stopping = false;
         if (stopDistance < float.PositiveInfinity)
         {
@@ -348,7 +344,7 @@ public sealed class AutoDriver : Component
     void Steer(Vector3 centre, float speed)
     {
         var car = _car!;
-        float turn = TurnAhead(TurnWindow);
+        float turn = _route.TurnAhead(TurnWindow);
         if (turn > TurnDegrees) _steerByFront = true;
         else if (turn < -TurnDegrees) _steerByFront = false;
 
@@ -359,14 +355,14 @@ public sealed class AutoDriver : Component
             // The front wheels aim straight at the point: the front axle runs along the route.
             float ahead = wheelbase - rearAxleBehind;
             Vector3 front = centre + transform.forward * ahead;
-            Vector3 local = transform.InverseTransformDirection(PointAhead(ahead + lookAhead) - front);
+            Vector3 local = transform.InverseTransformDirection(_route.PointAhead(ahead + lookAhead) - front);
             wheelAngle = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
         }
         else
         {
             // The arc from the rear axle through the point: the rear axle runs along the route.
             Vector3 rear = centre - transform.forward * rearAxleBehind;
-            Vector3 local = transform.InverseTransformDirection(PointAhead(lookAhead) - rear);
+            Vector3 local = transform.InverseTransformDirection(_route.PointAhead(lookAhead) - rear);
             float distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
             float alpha = MathF.Atan2(local.X, local.Z);
             wheelAngle = MathF.Atan2(2f * wheelbase * MathF.Sin(alpha), distance) * Mathf.Rad2Deg;
@@ -374,15 +370,6 @@ public sealed class AutoDriver : Component
         // The car's lock narrows with speed; the input is a share of the lock at this speed.
         float lockAngle = Mathf.Lerp(car.maxSteerAngle, car.highSpeedSteerAngle, MathF.Min(speed, car.maxSpeed) / MathF.Max(1f, car.maxSpeed));
         car.steerInput = Mathf.Clamp(wheelAngle / MathF.Max(1f, lockAngle), -1f, 1f);
-    }
-
-    /// <summary>How far the route turns between here and <paramref name="distance"/> metres on, degrees (right positive).</summary>
-    float TurnAhead(float distance)
-    {
-        Vector3 here = Flat(_points[Next(_segment)] - _points[_segment]);
-        Vector3 there = Flat(PointAhead(distance + 1f) - PointAhead(distance));
-        float right = here.Z * there.X - here.X * there.Z;
-        return MathF.Atan2(right, Vector3.Dot(here, there)) * Mathf.Rad2Deg;
     }
 
     /// <summary>
@@ -465,107 +452,15 @@ public sealed class AutoDriver : Component
 
     string StopName(int stop) => stop >= 0 && _network != null ? _network.busRoute[_stopNodes[stop]].name : "no stop";
 
-    int Next(int i) => i + 1 < _points.Length ? i + 1 : 0;
-    int Previous(int i) => i > 0 ? i - 1 : _points.Length - 1;
-
-    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>Moves the tracked segment on while the bus has passed its end.</summary>
-    void Track(Vector3 p)
-    {
-        for (int k = 0; k < 6; k++)
-        {
-            float t = Project(p, _segment);
-            if (t < 1f) break;
-            _segment = Next(_segment);
-        }
-        float along = Mathf.Clamp01(Project(p, _segment));
-        _position = _along[_segment] + along * (_along[_segment + 1] - _along[_segment]);
-    }
-
-    /// <summary>Where <paramref name="p"/> falls along segment <paramref name="i"/>: 0 at its start, 1 at its end.</summary>
-    float Project(Vector3 p, int i)
-    {
-        Vector3 a = _points[i], ab = Flat(_points[Next(i)] - a);
-        float len2 = ab.LengthSquared();
-        return len2 < 1e-6f ? 1f : Vector3.Dot(Flat(p - a), ab) / len2;
-    }
-
-    int NearestSegment(Vector3 p)
-    {
-        int best = 0;
-        float bestD = float.PositiveInfinity;
-        for (int i = 0; i < _points.Length; i++)
-        {
-            float t = Mathf.Clamp01(Project(p, i));
-            Vector3 q = Vector3.Lerp(_points[i], _points[Next(i)], t);
-            float d = Flat(p - q).LengthSquared();
-            if (d < bestD) { bestD = d; best = i; }
-        }
-        return best;
-    }
-
-    /// <summary>Signed distance along the loop from the bus to node <paramref name="node"/> (negative once passed).</summary>
-    float Ahead(int node)
-    {
-        float d = _along[node] - _position;
-        if (d < -_loopLength * 0.5f) d += _loopLength;
-        else if (d > _loopLength * 0.5f) d -= _loopLength;
-        return d;
-    }
-
     int FirstStopAhead()
     {
         int best = -1;
         float bestD = float.PositiveInfinity;
         for (int k = 0; k < _stopNodes.Length; k++)
         {
-            float d = _along[_stopNodes[k]] - _position;
-            if (d < 0f) d += _loopLength;
+            float d = _route.Along(_stopNodes[k]) - _route.Position;
+            if (d < 0f) d += _route.LoopLength;
             if (d < bestD) { bestD = d; best = k; }
-        }
-        return best;
-    }
-
-    /// <summary>The point on the route <paramref name="distance"/> metres on from the bus.</summary>
-    Vector3 PointAhead(float distance)
-    {
-        float remaining = distance + _position - _along[_segment];
-        int i = _segment;
-        for (int k = 0; k < _points.Length; k++)
-        {
-            float length = _along[i + 1] - _along[i];
-            if (remaining <= length) return Vector3.Lerp(_points[i], _points[Next(i)], remaining / MathF.Max(1e-4f, length));
-            remaining -= length;
-            i = Next(i);
-        }
-        return _points[Next(_segment)];
-    }
-
-    /// <summary>
-    /// The most the bends let the bus go now: each node's own limit, reached by braking at the
-    /// planned rate. Nodes the middle has just passed still count, since the long body is still turning through them.
-    /// </summary>
-    float BendLimitAhead()
-    {
-        float best = float.PositiveInfinity;
-        int node = _segment;
-        float distance = _along[_segment] - _position;
-        for (int back = 0; back < 2 && distance > -BodyStillTurning; back++)
-        {
-            node = Previous(node);
-            distance -= _along[node + 1] - _along[node];
-        }
-        for (int k = 0; k < _points.Length && distance < 90f; k++)
-        {
-            if (distance > -BodyStillTurning)
-            {
-                float v = _bendLimit[node];
-                float allowed = MathF.Sqrt(v * v + 2f * plannedDeceleration * MathF.Max(0f, distance));
-                if (allowed < best) best = allowed;
-            }
-            distance += _along[node + 1] - _along[node];
-            node = Next(node);
         }
         return best;
     }
@@ -576,7 +471,8 @@ public sealed class AutoDriver : Component
     /// </summary>
     float BendSpeed(int i)
     {
-        Vector3 a = Flat(_points[i] - _points[Previous(i)]), b = Flat(_points[Next(i)] - _points[i]);
+        var r = _route;
+        Vector3 a = RouteFollower.Flat(r.Point(i) - r.Point(r.Previous(i))), b = RouteFollower.Flat(r.Point(r.Next(i)) - r.Point(i));
         float la = a.Length(), lb = b.Length();
         if (la < 1e-3f || lb < 1e-3f) return float.PositiveInfinity;
         float cos = Mathf.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f);
