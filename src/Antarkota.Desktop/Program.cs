@@ -26,11 +26,10 @@ public static class Program
         }
 
         var engine = new Engine();
+        GameLayer.NameLayers();
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
-        AutoDriver.Requested = options.Autodrive;
-        EssentialScene.AutodriveIntercity = options.Autodrive;
-        RegisterScenes();
+        RegisterScenes(options.Autodrive);
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
         if (!SceneManager.Exists(scene))
@@ -58,13 +57,14 @@ public static class Program
         using (profile) return new GameHost(options, engine, scene).Run();
     }
 
-    static void RegisterScenes()
+    static void RegisterScenes(bool autodrive)
     {
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
         MapScenes.Register();
-        EssentialScene.Register();
+        // The self-driving bus of --autodrive drives the intercity trips.
+        EssentialScene.Register(autodrive, intercity: autodrive);
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>

@@ -80,7 +80,7 @@ public sealed class TollRoadBuilder
         TownDetectors(facilities);
         yield return 0.8f;
 
-        foreach (int _ in _geo.Emit(geometryRoot, LayerMask.Scenery)) yield return 0.9f;
+        foreach (int _ in _geo.Emit(geometryRoot, GameLayer.Scenery)) yield return 0.9f;
         EmitColliders();
     }
 
@@ -303,7 +303,7 @@ public sealed class TollRoadBuilder
     static GameObject Volume(string name, Transform parent, Vector3 at, Quaternion rotation, Vector3 size)
     {
         var go = GameObject.CreateChild(name, parent);
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         go.transform.SetPositionAndRotation(at, rotation);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -388,7 +388,7 @@ public sealed class TollRoadBuilder
         {
             bool road = box.kind == "Kerb";
             var holder = GameObject.CreateChild(box.kind, root);
-            holder.layer = road ? LayerMask.Road : LayerMask.Obstacle;
+            holder.layer = road ? GameLayer.Road : GameLayer.Obstacle;
             if (road) holder.tag = "Road";
             holder.transform.SetPositionAndRotation(box.centre, box.rotation);
             holder.AddComponent<BoxCollider>().size = box.size;

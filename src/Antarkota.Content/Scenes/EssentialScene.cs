@@ -7,7 +7,7 @@ namespace Antarkota;
 /// manager with the passenger figures parked in the pool), the player's dressed coach with its
 /// conductor, the driving camera, the HUD with the wallet and the language switch, a loading panel,
 /// and the loader that brings the start town in and puts the bus on its start point. The bus, the
-/// camera and the HUD stay hidden until the town is there. With <see cref="AutoDriver.Requested"/>
+/// camera and the HUD stay hidden until the town is there. With <c>autodrive</c>
 /// the bus drives itself.
 /// </summary>
 public static class EssentialScene
@@ -19,8 +19,6 @@ public static class EssentialScene
     public const int ParkedPassengersPerBuild = 8;
     /// <summary>The city's haze: exp-squared fog that leaves under 1 % of a building at <see cref="FarClip"/> metres.</summary>
     public const float Haze = 0.0045f, FarClip = 500f;
-    /// <summary>Set by the executable's --autodrive: the self-driving bus drives the intercity loop.</summary>
-    public static bool AutodriveIntercity;
 
     // The conductor's path in the bus's frame: his place inside by the door, the step, and outside
     // on the kerb just ahead of where boarding passengers climb in.
@@ -34,10 +32,15 @@ public static class EssentialScene
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
         Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
+    /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
+    public static void Register(bool autodrive = false, bool intercity = false) =>
+        SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive, intercity: intercity); }));
 
-    /// <summary>Builds the scene in the scene being loaded (or the active one); <paramref name="town"/> overrides the chosen start city.</summary>
-    public static Driving Build(string? town = null)
+    /// <summary>
+    /// Builds the scene in the scene being loaded (or the active one); <paramref name="town"/> overrides
+    /// the chosen start city; <paramref name="intercity"/> sends the self-driving bus on the intercity loop.
+    /// </summary>
+    public static Driving Build(string? town = null, bool autodrive = false, bool intercity = false)
     {
         // Until the lobby offers to resume, an interrupted trip picks its city itself.
         if (town != null) SettingsStore.SetString(Qiro_MapManager.StartCityKey, town);
@@ -71,8 +74,8 @@ public static class EssentialScene
         camera.playerCar = chassis.car;
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
-        var driver = AutoDriver.Requested ? busGo.AddComponent<AutoDriver>() : null;
-        if (driver != null && AutodriveIntercity) busGo.AddComponent<OpenRoadPace>().driver = driver;
+        var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
+        if (driver != null && intercity) busGo.AddComponent<OpenRoadPace>().driver = driver;
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
@@ -84,7 +87,7 @@ public static class EssentialScene
         loader.maps = maps;
         loader.bus = busGo;
         loader.loadingPanel = BuildLoadingPanel(city);
-        if (driver != null && AutodriveIntercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
+        if (driver != null && intercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
 
         return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver);
     }

@@ -26,13 +26,13 @@ public static class BandungTown
         new GedungSateBuilder(geo, TownMaterials.Shared, colliders).Build(o + BandungPlan.GedungSateLocal, VectorMath.Back);
         Hills(geo, town.layout!);
         var root = new GameObject(SceneName + " Landmarks").transform;
-        foreach (int _ in geo.Emit(root, LayerMask.Scenery)) yield return 0.97f;
+        foreach (int _ in geo.Emit(root, GameLayer.Scenery)) yield return 0.97f;
         var solid = GameObject.CreateChild("Landmark Colliders", root);
-        solid.layer = LayerMask.Obstacle;
+        solid.layer = GameLayer.Obstacle;
         foreach (var box in colliders.boxes)
         {
             var holder = GameObject.CreateChild(box.kind, solid.transform);
-            holder.layer = LayerMask.Obstacle;
+            holder.layer = GameLayer.Obstacle;
             holder.transform.SetPositionAndRotation(box.centre, box.rotation);
             holder.AddComponent<BoxCollider>().size = box.size;
         }

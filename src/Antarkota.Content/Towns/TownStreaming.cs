@@ -33,7 +33,7 @@ public static class TownStreaming
         float width = road.def.lanesEachWay * TownLayout.LaneWidth + TownLayout.Gutter;
         float lateral = (road.LaneOffset(forward, 0) + road.LaneOffset(forward, road.def.lanesEachWay - 1)) * 0.5f;
         var go = GameObject.CreateChild("Checkpoint " + stop.name, parent);
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         go.transform.SetPositionAndRotation(road.Point(at, lateral, 2.5f), VectorMath.LookRotation(road.DirectionFrom(stop.from)));
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -45,7 +45,7 @@ public static class TownStreaming
     public static Qiro_TownDetector Detector(Transform parent, BorderDef area)
     {
         var go = GameObject.CreateChild("Town Detector " + area.connectionScene, parent);
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         go.transform.position = area.centre;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -61,6 +61,8 @@ public class Qiro_MapManager : Component
         if (_Instance == this) _Instance = null;
     }
 
+    internal static void ResetStatics() => _Instance = null;
+
     public void AddScene(string name, bool isStart)
     {
         if (loadedMap.Contains(name)) return;

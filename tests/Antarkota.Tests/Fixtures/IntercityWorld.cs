@@ -1,5 +1,5 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
+using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Fixtures;
 
@@ -18,25 +18,18 @@ public sealed class IntercityWorld
     public IntercityWorld(int seed, bool autodrive = false, bool intercity = false)
     {
         Trip = new TripWorld();
-        Qiro_MapManager._Instance = null;
         GameRandom.Seed(seed);
-        Time.timeScale = 1f;
-        VehicleControls.Reset();
         Canvas.SetScreenSize(1280, 720);
         Text.fontMetrics = MonospaceFontMetrics.Instance;
         MapScenes.Register();
         SceneManager.Register(new SceneDefinition("Quit", _ => { }));
-        AutoDriver.Requested = autodrive;
-        EssentialScene.AutodriveIntercity = intercity;
-        Scene = Load();
-        AutoDriver.Requested = false;
-        EssentialScene.AutodriveIntercity = false;
+        Scene = Load(autodrive, intercity);
     }
 
-    static EssentialScene.Driving Load()
+    static EssentialScene.Driving Load(bool autodrive, bool intercity)
     {
         EssentialScene.Driving? built = null;
-        SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { built = EssentialScene.Build(); }));
+        SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { built = EssentialScene.Build(autodrive: autodrive, intercity: intercity); }));
         SceneManager.LoadScene(EssentialScene.Name);
         return built!;
     }
@@ -49,7 +42,7 @@ public sealed class IntercityWorld
     {
         SceneManager.LoadScene("Quit");
         Trip.Engine.Step(Frame);
-        Scene = Load();
+        Scene = Load(autodrive: false, intercity: false);
     }
 
     public bool RunUntil(Func<bool> done, float gameSeconds)

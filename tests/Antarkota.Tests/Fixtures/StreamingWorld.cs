@@ -1,5 +1,5 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
+using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Fixtures;
 
@@ -17,7 +17,6 @@ public sealed class StreamingWorld
 
     public StreamingWorld(params string[] towns)
     {
-        Qiro_MapManager._Instance = null;
         foreach (var town in towns)
         {
             Builds[town] = 0;

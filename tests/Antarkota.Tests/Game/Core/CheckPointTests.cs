@@ -1,5 +1,5 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
+using Antarkota.Tests.Fixtures;
 using B = Antarkota.Qiro_BusElementAssistant;
 
 namespace Antarkota.Tests.Game.Core;
@@ -16,7 +16,7 @@ public class CheckPointTests
         _t.Root.SetActive(true);
         _w.Engine.Step(0.02f);
         var go = new GameObject("Checkpoint KM 3");
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(10f, 5f, 3f);

@@ -1,4 +1,4 @@
-using Antarkota.Tests.Core;
+using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Game.Road;
 
