@@ -22,6 +22,7 @@ public sealed class GameHost
     // EndDrawing (the software rasteriser finishing the picture and handing it to the window).
     readonly FrameStats _update, _views, _ui, _present;
     readonly int _warmup;
+    readonly StreamBench _stream = new();
 
     public GameHost(LaunchOptions options, Engine engine, string scene)
     {
@@ -51,7 +52,7 @@ public sealed class GameHost
         {
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             _engine.Step(FixedFrame);
-            Record(frame, ref last, allocBefore);
+            Record(frame, ref last, allocBefore, rendererBusy: false);
         }
         return Finish(0);
     }
@@ -124,7 +125,7 @@ public sealed class GameHost
                     _ui.Add(Stopwatch.GetElapsedTime(viewsDone, painted).TotalMilliseconds);
                     _present.Add(Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
                 }
-                Record(frame, ref last, allocBefore);
+                Record(frame, ref last, allocBefore, renderer.BatchesSynced > 0 || renderer.PendingBatches > 0);
             }
 
             // Closed early (or no frame count): the screenshot is of one more frame of the final state.
@@ -158,11 +159,12 @@ public sealed class GameHost
         return viewsDone;
     }
 
-    void Record(int frame, ref long last, long allocBefore)
+    void Record(int frame, ref long last, long allocBefore, bool rendererBusy)
     {
         long now = Stopwatch.GetTimestamp();
-        if (frame >= _warmup)
-            _stats.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+        double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        if (frame >= _warmup) _stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+        if (_options.Bench) _stream.Frame(ms, rendererBusy);
         last = now;
     }
 
@@ -173,6 +175,7 @@ public sealed class GameHost
             Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
             Console.WriteLine(_stats.FrameLine());
             Console.WriteLine(_stats.AllocLine());
+            _stream.Print();
             if (_present.Count > 0)
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"frame parts ms (medians): update={_update.Median:F2} views={_views.Median:F2} ui={_ui.Median:F2} present={_present.Median:F2}"));

@@ -56,9 +56,10 @@ public sealed class TollRoadBuilder
         var geometryRoot = new GameObject(TollRoadPlan.SceneName + " Geometry").transform;
         var facilities = new GameObject(TollRoadPlan.SceneName + " Facilities").transform;
 
-        for (float s0 = 0f; s0 < L - 1e-3f; s0 += 500f)
+        // A stretch of 100 m a frame while the scene loads in the background.
+        for (float s0 = 0f; s0 < L - 1e-3f; s0 += 100f)
         {
-            float s1 = MathF.Min(L, s0 + 500f);
+            float s1 = MathF.Min(L, s0 + 100f);
             for (float s = s0; s < s1 - 1e-3f; s += Segment) Carriageways(s, MathF.Min(s1, s + Segment));
             for (float s = s0; s < s1 - 1e-3f; s += CountrySegment)
             {
@@ -80,7 +81,7 @@ public sealed class TollRoadBuilder
         TownDetectors(facilities);
         yield return 0.8f;
 
-        foreach (int _ in _geo.Emit(geometryRoot, GameLayer.Scenery)) yield return 0.9f;
+        foreach (int _ in _geo.Emit(geometryRoot, GameLayer.Scenery, perChunk: 6)) yield return 0.9f;
         EmitColliders();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -415,15 +416,31 @@ public sealed class SceneRenderer : IDisposable
         return m;
     }
 
+    /// <summary>Time a frame may spend merging and uploading static batches that changed, milliseconds; at least one batch goes each frame.</summary>
+    public double BatchBudgetMs = 3.0;
+
+    /// <summary>Static batches that changed and wait for their turn to be merged and uploaded.</summary>
+    public int PendingBatches { get; private set; }
+    /// <summary>Static batches merged and uploaded in the last frame.</summary>
+    public int BatchesSynced { get; private set; }
+
+    // A town streaming in or out changes hundreds of batches at once: they are merged and uploaded
+    // a few a frame within the budget (a batch still waiting draws as it was, or not yet at all).
     void SyncBatches(RenderWorld world)
     {
         var batches = world.StaticBatches;
+        long deadline = Stopwatch.GetTimestamp() + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
+        bool synced = false;
+        int pending = 0, done = 0;
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (!_batches.TryGetValue(batch, out var gpu)) { gpu = new BatchGpu(); _batches[batch] = gpu; }
             gpu.LastSeenFrame = _frame;
             if (gpu.Version == batch.Version) continue;
+            if (synced && Stopwatch.GetTimestamp() > deadline) { pending++; continue; }
+            synced = true;
+            done++;
             Release(gpu);
             foreach (var merged in batch.BuildMeshes(out gpu.Min, out gpu.Max))
             {
@@ -440,6 +457,10 @@ public sealed class SceneRenderer : IDisposable
             }
             gpu.Version = batch.Version;
         }
+        PendingBatches = pending;
+        BatchesSynced = done;
+        // Batches of a town that went are let go at once rather than at the next sweep.
+        if (_batches.Count > batches.Count + 64) Sweep();
     }
 
     void Sweep()

@@ -231,6 +231,18 @@ public sealed class GameObject : EngineObject
 
     internal void ActivateScene() => RefreshActivation(false);
 
+    /// <summary>
+    /// Wakes this object's own components but none of its children, which stay dormant until they
+    /// are woken in turn (a scene activating over several frames). False when it did not wake.
+    /// </summary>
+    internal bool WakeShallow()
+    {
+        if (_activeInHierarchy || !ComputeActiveInHierarchy()) return false;
+        _activeInHierarchy = true;
+        for (int i = 0; i < _components.Count && _activeInHierarchy; i++) _components[i].OnObjectActivated();
+        return _activeInHierarchy;
+    }
+
     // ---- destruction ----
 
     internal void DestroyNow()

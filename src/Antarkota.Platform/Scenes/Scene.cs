@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Antarkota;
 
 /// <summary>A loaded scene: its root objects. Objects of a scene still loading stay dormant until it activates.</summary>
@@ -23,12 +25,46 @@ public sealed class Scene
     internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    /// <summary>An object with more children than this wakes alone, its children one by one after it.</summary>
+    const int WakeFanOut = 16;
+    readonly Queue<GameObject> _waking = new();
+
     internal void Activate()
     {
         if (IsActivated) return;
+        BeginActivation();
+        ActivateSome(long.MaxValue);
+    }
+
+    /// <summary>
+    /// Starts waking the scene: its objects count as in an active scene from now on, and wake (Awake,
+    /// OnEnable) parent first as <see cref="ActivateSome"/> reaches them.
+    /// </summary>
+    internal void BeginActivation()
+    {
+        if (IsActivated) return;
         IsActivated = true;
+        foreach (var root in _roots.ToArray()) _waking.Enqueue(root);
+    }
+
+    /// <summary>Wakes objects until the clock passes <paramref name="deadline"/> (a stopwatch timestamp); true once all are awake.</summary>
+    internal bool ActivateSome(long deadline)
+    {
+        while (_waking.Count > 0)
+        {
+            if (Stopwatch.GetTimestamp() > deadline) return false;
+            var go = _waking.Dequeue();
+            if (go.IsDestroyed || !go.activeSelf) continue;
+            var children = go.transform.Children;
+            if (children.Count > WakeFanOut)
+            {
+                if (go.WakeShallow())
+                    for (int i = 0; i < children.Count; i++) _waking.Enqueue(children[i].gameObject);
+            }
+            else go.ActivateScene();
+        }
         isLoaded = true;
-        foreach (var root in _roots.ToArray()) root.ActivateScene();
+        return true;
     }
 
     internal void DestroyAll()
