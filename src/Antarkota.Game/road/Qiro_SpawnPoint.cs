@@ -24,6 +24,8 @@ public class Qiro_SpawnPoint : Component
     IEnumerator Place()
     {
         yield return FirstWait;
+        // The bus may still be waking with the rest of the town.
+        while (Qiro_BusElementAssistant.Instance is not { } bus || !Alive(bus) || !bus.isActiveAndEnabled) yield return null;
         var maps = Qiro_MapManager._Instance;
         bool resumable = SaveStore.Exists(Qiro_EasySaveManager.LAST_POS);
         bool startMap = Qiro_MapManager.StartMap == location;

@@ -288,7 +288,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var b = _movingBodies[i];
-            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive)
+            // An object the game has moved since the body last took or gave its pose keeps that
+            // pose: it is a jump the next tick will take, and a frame without a tick must not undo it.
+            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive
+                && b.Transform.Version == b.SyncedVersion)
                 b.ShowInterpolated(alpha);
         }
     }
