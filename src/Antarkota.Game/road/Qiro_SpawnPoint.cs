@@ -44,6 +44,8 @@ public class Qiro_SpawnPoint : Component
             else if (resumable)
             {
                 Qiro_BusElementAssistant.ContinueLastSession();
+                // The passengers took their seats before the HUD woke with the driving view: it counts them now.
+                Qiro_UIManager.Instance?.UpdatePassengerLabel();
                 maps.StartUsed();
                 Log.Message("bus pos");
             }
