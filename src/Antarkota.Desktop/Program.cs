@@ -26,6 +26,9 @@ public static class Program
         }
 
         var engine = new Engine();
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // Frames of a fixed length (a frame count, or headless) count play time by the frames' time.
+        if (options.Headless || options.Frames.HasValue) Clock.FollowFrames(DateTime.Now);
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         AutoDriver.Requested = options.Autodrive;

@@ -129,7 +129,7 @@ public partial class Qiro_BusElementAssistant : Component
         fuel = Qiro_EasySaveManager.Fuel;
         // Once at once, so a tank that was already dry is reported as the drive begins.
         FuelStep();
-        startPlayTime = DateTime.Now;
+        startPlayTime = Clock.Now;
         if (totalChairLabel != null && chairs != null)
         {
             string capacity = chairs.Total.ToString("D2", CultureInfo.InvariantCulture);
@@ -158,7 +158,7 @@ public partial class Qiro_BusElementAssistant : Component
         // A bus that never started has no drive to count and no fuel of its own yet: writing its
         // zero counters would empty the player's tank for the next drive.
         if (!_started) return;
-        Qiro_EasySaveManager.PlayTime = DateTime.Now - startPlayTime;
+        Qiro_EasySaveManager.PlayTime = Clock.Now - startPlayTime;
         SaveStore.SetFloat(Qiro_EasySaveManager.LAST_DISTANCE, Distance);
         SaveStore.SetFloat(Qiro_EasySaveManager.LAST_FUEL, fuel);
         SaveStore.SetInt(Qiro_EasySaveManager.LAST_PASSENGER, TotalPassenger);
