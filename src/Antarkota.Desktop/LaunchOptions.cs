@@ -52,9 +52,14 @@ public sealed class LaunchOptions
             if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed")
             {
                 // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
-                if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     error = $"{a} needs a value";
+                    return null;
+                }
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                {
+                    error = $"{a} needs a value, not a blank '{args[i + 1]}'";
                     return null;
                 }
                 string v = args[++i];
