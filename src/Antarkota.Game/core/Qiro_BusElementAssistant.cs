@@ -309,11 +309,24 @@ public partial class Qiro_BusElementAssistant : Component
     {
         totalDistance = 0f;
         parapapCount = 0;
+        FinishDropOff();
         chairs?.Reset();
     }
 
     /// <summary>At a terminal the passengers get off one by one; their seats stay taken until the next trip.</summary>
-    public void TerminalStop() => StartCoroutine(DropOffPassenger());
+    public void TerminalStop() => _dropOff = StartCoroutine(DropOffPassenger());
+
+    // The seats are about to be free again, so the last trip's riders who are still on board (the
+    // result was closed before they were all out) leave now instead of during the next trip.
+    void FinishDropOff()
+    {
+        StopCoroutine(_dropOff);
+        _dropOff = null;
+        foreach (var rider in GetComponentsInChildren<Qiro_PassengerBehaviour>())
+            rider.RecyclePassenger();
+    }
+
+    Routine? _dropOff;
 
     IEnumerator DropOffPassenger()
     {

@@ -18,13 +18,29 @@ internal static class StoreLoader
     {
         var result = new StoreLoad<T>();
         string backup = AtomicFile.BackupPath(path);
-        // A temporary file is only ever a write that a crash cut off before it was renamed into place.
-        try { File.Delete(AtomicFile.TempPath(path)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        bool exists = Present(path);
-        if (!exists && !Present(backup)) return result; // a fresh profile
-
         var said = new List<string>();
+        // A temporary file is only ever a write that a crash cut off before it was renamed into place.
+        string temp = AtomicFile.TempPath(path);
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        // A folder under the temporary or the backup name would make every write fail.
+        if (Directory.Exists(temp))
+        {
+            said.Add($"{temp} is a folder, not a file");
+            SetAside(temp, result, said);
+        }
+        if (Directory.Exists(backup) && Present(path))
+        {
+            said.Add($"the backup {backup} is a folder, not a file");
+            SetAside(backup, result, said);
+        }
+        bool exists = Present(path);
+        if (!exists && !Present(backup))
+        {
+            if (said.Count > 0) result.Warning = Sentence(said);
+            return result; // a fresh profile
+        }
+
         if (exists)
         {
             var main = ReadFile(path, parse);
@@ -37,8 +53,8 @@ internal static class StoreLoader
                     RestoreFromBackup(main, backup, parse, result, said);
                     SetAside(path, result, said);
                     result.RewriteNow = true;
-                    result.Warning = Sentence(said);
                 }
+                if (said.Count > 0) result.Warning = Sentence(said);
                 return result;
             }
             said.Add($"{path} is damaged: {main.Damage}");
@@ -103,7 +119,10 @@ internal static class StoreLoader
         {
             // Only a regular file of a sensible size is opened: the size a pipe or a device reports is 0,
             // and opening a pipe would wait for a writer that never comes.
-            long length = new FileInfo(path).Length;
+            var info = new FileInfo(path);
+            // A link is judged by what it points at.
+            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+            long length = info.Length;
             if (length == 0) return StoreFileContent<T>.Damaged("it is empty or not a regular file");
             if (length > MaxFileBytes) return StoreFileContent<T>.Damaged($"it is {length:N0} bytes, far larger than a profile can be");
             bytes = ReadAtMost(path, MaxFileBytes);
