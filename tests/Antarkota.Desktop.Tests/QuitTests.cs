@@ -30,18 +30,23 @@ public class QuitTests : IDisposable
         {
             Assert.InRange(Float(save!, "lastfuel"), 0.1f, 99.9f);
             Assert.True(Float(save!, "lastdistance") > 0f);
-            int seconds = save!["playtimehour"].GetInt32() * 3600 + save["playtimeminute"].GetInt32() * 60 + save["playtimesecond"].GetInt32();
-            Assert.True(seconds > 0, "no play time was counted");
+            Assert.True(PlaySeconds(save!) > 0, "no play time was counted");
         }
         return save!;
     }
 
-    // The bus of the next launch stands still at the start: it stores exactly the fuel it started with.
-    void AssertNextLaunchStartsWithThatFuel(float fuel)
+    static int PlaySeconds(Dictionary<string, JsonElement> save) =>
+        save["playtimehour"].GetInt32() * 3600 + save["playtimeminute"].GetInt32() * 60 + save["playtimesecond"].GetInt32();
+
+    // The bus of the next launch stands still at the start: it stores exactly the fuel it started
+    // with, and its few seconds of play time show that it did start and store.
+    void AssertNextLaunchStartsWithThatFuel(Dictionary<string, JsonElement> before)
     {
-        using var next = RunningGame.Start(_dir, new[] { "--headless", "--scene", "Essential", "--frames", "30" });
+        using var next = RunningGame.Start(_dir, new[] { "--headless", "--scene", "Essential", "--frames", "600" });
         Assert.True(next.WaitForExit() == 0, next.Stderr);
-        Assert.Equal(fuel, Float(RunningGame.ReadSave(_dir)!, "lastfuel"));
+        var after = RunningGame.ReadSave(_dir)!;
+        Assert.InRange(PlaySeconds(after) - PlaySeconds(before), 1, 10);
+        Assert.Equal(Float(before, "lastfuel"), Float(after, "lastfuel"));
     }
 
     [Fact]
@@ -50,7 +55,7 @@ public class QuitTests : IDisposable
         using (var game = RunningGame.Start(_dir, Drive.Append("--frames").Append("6000")))
             Assert.True(game.WaitForExit() == 0, game.Stderr);
         var save = AssertDriveStored(drove: true);
-        AssertNextLaunchStartsWithThatFuel(Float(save, "lastfuel"));
+        AssertNextLaunchStartsWithThatFuel(save);
     }
 
     [Theory]
@@ -67,7 +72,7 @@ public class QuitTests : IDisposable
             Assert.True(game.WaitForExit() == 0, $"exit code after signal {signal}; {game.Stderr}");
         }
         var save = AssertDriveStored(drove: true);
-        AssertNextLaunchStartsWithThatFuel(Float(save, "lastfuel"));
+        AssertNextLaunchStartsWithThatFuel(save);
     }
 
     [Fact]
@@ -86,7 +91,7 @@ public class QuitTests : IDisposable
             Assert.True(game.WaitForExit() == 0, game.Stderr);
         }
         var save = AssertDriveStored(drove: false);
-        AssertNextLaunchStartsWithThatFuel(Float(save, "lastfuel"));
+        AssertNextLaunchStartsWithThatFuel(save);
     }
 
     bool LogHas(string text)
