@@ -75,10 +75,9 @@ public class QuitTests : IDisposable
         AssertNextLaunchStartsWithThatFuel(save);
     }
 
-    [Fact]
+    [XServerFact]
     public void Closing_the_window_stores_the_drive()
     {
-        if (!VirtualDisplay.Available) return; // the window tests report why elsewhere; this one needs Xvfb and libX11 itself
         using var display = new VirtualDisplay();
         using (var game = RunningGame.Start(_dir, new[] { "--scene", "Essential", "--autodrive", "--frames", "100000" },
                    env => { env["DISPLAY"] = display.Name; env.Remove("WAYLAND_DISPLAY"); }))
