@@ -39,6 +39,8 @@ public sealed class LaunchOptions
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
+        Exit codes: 0 done, 1 a run-time failure, 2 a bad command line, 3 an unusable data
+        folder, 4 the game is already running on that data folder.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>

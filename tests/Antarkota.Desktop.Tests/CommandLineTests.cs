@@ -73,7 +73,7 @@ public class CommandLineTests
     {
         var run = GameProcess.RunWithoutDisplay("--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--scene", "--skip-intro", "--frames", "--screenshot", "--bench", "--export-sounds", "--headless", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--skip-intro", "--frames", "--screenshot", "--bench", "--export-sounds", "--headless", "--seed", "--help" })
             Assert.Contains(flag, run.Stdout);
     }
 
