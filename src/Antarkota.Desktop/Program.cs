@@ -29,13 +29,13 @@ public static class Program
         }
 
         var engine = new Engine();
+        GameLayer.NameLayers();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         // Frames of a fixed length (a frame count, or headless) count play time by the frames' time.
         if (options.Headless || options.Frames.HasValue) Clock.FollowFrames(DateTime.Now);
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
-        AutoDriver.Requested = options.Autodrive;
-        RegisterScenes();
+        RegisterScenes(options.Autodrive);
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
         if (!SceneManager.Exists(scene))
@@ -74,13 +74,13 @@ public static class Program
         }
     }
 
-    static void RegisterScenes()
+    static void RegisterScenes(bool autodrive)
     {
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
         JakartaTown.Register();
-        EssentialScene.Register();
+        EssentialScene.Register(autodrive);
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>

@@ -42,7 +42,7 @@ public class Qiro_PassengerBehaviour : Component
     public Material[] mat = Array.Empty<Material>();
     public Transform? rayPos;
     public float tightRayLength = 0.9f;
-    public int npcMask = 1 << LayerMask.Pedestrian;
+    public int npcMask = 1 << GameLayer.Pedestrian;
 
     // A passenger that found no seat gets off again and walks back to where it waited.
     bool _turnedAway, _toSpot;
@@ -228,7 +228,7 @@ public class Qiro_PassengerBehaviour : Component
         transform.SetParent(seat, true);
         waitingAt = null;
         if (col != null) col.enabled = false;
-        SetLayer(LayerMask.Passenger);
+        SetLayer(GameLayer.Passenger);
     }
 
     // Two agents can reach the last node in the same frame with one seat left: the second neither

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
-using Antarkota.Tests.Passengers;
+using Antarkota.Tests.Fixtures;
 using B = Antarkota.Qiro_BusElementAssistant;
 
 namespace Antarkota.Tests.Game.Passengers;
@@ -26,7 +25,7 @@ public class RiderHandOverTests
         hud.resultGO = TripWorld.Child("Result", hud.gameObject, active: false);
         Qiro_EasySaveManager.Start_Location = "Jakarta";
 
-        var go = new GameObject("Terminal") { layer = LayerMask.Trigger };
+        var go = new GameObject("Terminal") { layer = GameLayer.Trigger };
         go.SetActive(false);
         go.transform.position = TerminalAt;
         _terminal = go.AddComponent<Qiro_TerminalBehaviour>();

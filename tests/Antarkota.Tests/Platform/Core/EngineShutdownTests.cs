@@ -1,4 +1,4 @@
-using Antarkota.Tests.Stores;
+using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Platform.Core;
 

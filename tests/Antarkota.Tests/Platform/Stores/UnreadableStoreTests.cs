@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Antarkota.Tests.Stores;
+using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Platform.Stores;
 
