@@ -82,8 +82,8 @@ public class QuitTests : IDisposable
         using (var game = RunningGame.Start(_dir, new[] { "--scene", "Essential", "--autodrive", "--frames", "100000" },
                    env => { env["DISPLAY"] = display.Name; env.Remove("WAYLAND_DISPLAY"); }))
         {
-            Assert.True(game.WaitUntil(() => display.HasWindow("Antarkota") && File.Exists(Path.Combine(_dir, "save.json"))),
-                "the window never opened: " + game.Stderr);
+            if (!game.WaitUntil(() => display.HasWindow("Antarkota") && File.Exists(Path.Combine(_dir, "save.json"))))
+                Assert.Fail($"the window never opened (exit {(game.HasExited ? game.WaitForExit() : -1)}): {game.Stderr}");
             // A few hundred frames of driving, judged by the log the game keeps.
             Assert.True(game.WaitUntil(() => LogHas("Engine running: True")), "the bus never started: " + game.Stderr);
             display.Close("Antarkota");

@@ -21,11 +21,27 @@ public sealed class VirtualDisplay : IDisposable
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         _server = Process.Start(psi)!;
-        _server.ErrorDataReceived += (_, _) => { };
+        var errors = new System.Text.StringBuilder();
+        _server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         _server.BeginErrorReadLine();
         string? number = _server.StandardOutput.ReadLine();
-        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb printed no display number");
+        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb printed no display number: " + errors);
         Name = ":" + number!.Trim();
+        // The number can come before the server takes connections; the game must find it answering.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!Answers())
+        {
+            if (_server.HasExited || DateTime.UtcNow > until) Assert.Fail($"Xvfb on {Name} does not answer: {errors}");
+            Thread.Sleep(20);
+        }
+    }
+
+    bool Answers()
+    {
+        var d = XOpenDisplay(Name);
+        if (d == IntPtr.Zero) return false;
+        XCloseDisplay(d);
+        return true;
     }
 
     [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string name);
