@@ -21,7 +21,7 @@ public sealed class StreamBench
     int _quiet;
     bool _sampled = true;
 
-    public int Count => _frames.Count;
+    public long Count => _frames.Count;
 
     /// <summary>Called after every frame with its cost and whether the renderer had batch work in it.</summary>
     public void Frame(double milliseconds, bool rendererBusy)
