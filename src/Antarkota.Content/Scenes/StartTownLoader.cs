@@ -56,10 +56,10 @@ public sealed class StartTownLoader : Component
             Log.Error($"Driving: there is no town scene '{city}'");
             yield break;
         }
-        // The town wakes over several frames; the bus wakes as it begins, held still on its start
-        // point (no gravity yet), so the start point finds it awake; it settles on the ground once all is there.
-        Scene? scene;
-        while ((scene = SceneManager.GetSceneByName(city)) == null) yield return null;
+        // The town wakes over several frames; the bus wakes once all of it is there (its start
+        // point waits for it).
+        while (!SceneManager.IsLoaded(city)) yield return null;
+        var scene = SceneManager.GetSceneByName(city)!;
         var start = InScene<Qiro_SpawnPoint>(scene);
         // The bus wakes on the start point even when it is to resume: waking at the last
         // checkpoint, inside its volume, would have it record the fresh bus over the trip.
@@ -71,15 +71,7 @@ public sealed class StartTownLoader : Component
             Log.Error($"Driving: '{city}' has no start point for the bus");
             yield break;
         }
-        var body = bus.GetComponent<Rigidbody>();
-        if (body != null) body.useGravity = false;
         bus.SetActive(true);
-        while (!SceneManager.IsLoaded(city))
-        {
-            if (body != null) body.velocity = Vector3.Zero;
-            yield return null;
-        }
-        if (body != null) body.useGravity = true;
         network = InScene<TownNetwork>(scene);
 
         while (loadingPanel != null && loadingPanel.activeSelf) yield return null;

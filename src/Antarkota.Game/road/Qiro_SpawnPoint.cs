@@ -24,7 +24,7 @@ public class Qiro_SpawnPoint : Component
     IEnumerator Place()
     {
         yield return FirstWait;
-        // The bus may still be waking with the rest of the town.
+        // The bus wakes once the whole town is there, which on a slow machine can take longer than the second.
         while (Qiro_BusElementAssistant.Instance is not { } bus || !Alive(bus) || !bus.isActiveAndEnabled) yield return null;
         var maps = Qiro_MapManager._Instance;
         bool resumable = SaveStore.Exists(Qiro_EasySaveManager.LAST_POS);

@@ -235,6 +235,17 @@ public sealed class GameObject : EngineObject
     /// Wakes this object's own components but none of its children, which stay dormant until they
     /// are woken in turn (a scene activating over several frames). False when it did not wake.
     /// </summary>
+    /// <summary>Components on this object and all below it.</summary>
+    internal int ComponentsDeep()
+    {
+        int n = _components.Count;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) n += children[i].gameObject.ComponentsDeep();
+        return n;
+    }
+
+    internal int ComponentCount => _components.Count;
+
     internal bool WakeShallow()
     {
         if (_activeInHierarchy || !ComputeActiveInHierarchy()) return false;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Antarkota;
 
 /// <summary>A loaded scene: its root objects. Objects of a scene still loading stay dormant until it activates.</summary>
@@ -33,7 +31,7 @@ public sealed class Scene
     {
         if (IsActivated) return;
         BeginActivation();
-        ActivateSome(long.MaxValue);
+        ActivateSome(int.MaxValue);
     }
 
     /// <summary>
@@ -47,21 +45,30 @@ public sealed class Scene
         foreach (var root in _roots.ToArray()) _waking.Enqueue(root);
     }
 
-    /// <summary>Wakes objects until the clock passes <paramref name="deadline"/> (a stopwatch timestamp); true once all are awake.</summary>
-    internal bool ActivateSome(long deadline)
+    /// <summary>
+    /// Wakes objects until about <paramref name="components"/> components have woken (counted, not
+    /// timed, so a seeded run wakes the same objects in the same frames every time); true once all are awake.
+    /// </summary>
+    internal bool ActivateSome(int components)
     {
+        int woken = 0;
         while (_waking.Count > 0)
         {
-            if (Stopwatch.GetTimestamp() > deadline) return false;
+            if (woken >= components) return false;
             var go = _waking.Dequeue();
             if (go.IsDestroyed || !go.activeSelf) continue;
             var children = go.transform.Children;
             if (children.Count > WakeFanOut)
             {
+                woken += go.ComponentCount;
                 if (go.WakeShallow())
                     for (int i = 0; i < children.Count; i++) _waking.Enqueue(children[i].gameObject);
             }
-            else go.ActivateScene();
+            else
+            {
+                woken += go.ComponentsDeep();
+                go.ActivateScene();
+            }
         }
         isLoaded = true;
         return true;

@@ -6,7 +6,7 @@ namespace Antarkota;
 /// <summary>
 /// The build list and the loaded scenes. Loads run in the background: the builder of the new scene
 /// runs a chunk per frame while its objects stay dormant, then the scene wakes over as many frames as
-/// it takes at <see cref="ActivationBudgetMs"/> a frame (a single load first destroys every other
+/// it takes at <see cref="ActivationBudget"/> components a frame (a single load first destroys every other
 /// scene but the persistent one). A load asked for between frames completes at once.
 /// </summary>
 public static class SceneManager
@@ -17,8 +17,8 @@ public static class SceneManager
 
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
 
-    /// <summary>Time a frame may spend waking a background-loaded scene, milliseconds.</summary>
-    public static float ActivationBudgetMs = 4f;
+    /// <summary>Components a frame may wake of a background-loaded scene (a few milliseconds' worth).</summary>
+    public static int ActivationBudget = 300;
 
     /// <summary>Counts the background steps taken (a builder chunk, a slice of waking, an unload): it changes in every frame that streams.</summary>
     public static int StreamSteps { get; private set; }
@@ -139,8 +139,7 @@ public static class SceneManager
             load.Activating = true;
             BeginActivating(load);
         }
-        long deadline = Stopwatch.GetTimestamp() + (long)(ActivationBudgetMs * 0.001 * Stopwatch.Frequency);
-        if (!load.Scene.ActivateSome(deadline)) return;
+        if (!load.Scene.ActivateSome(ActivationBudget)) return;
         S.Loads.RemoveAt(0);
         FinishActivating(load);
     }
@@ -185,7 +184,7 @@ public static class SceneManager
     static void ActivateLoaded(SceneLoad load)
     {
         BeginActivating(load);
-        load.Scene.ActivateSome(long.MaxValue);
+        load.Scene.ActivateSome(int.MaxValue);
         FinishActivating(load);
     }
 

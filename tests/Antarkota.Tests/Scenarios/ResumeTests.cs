@@ -35,7 +35,7 @@ public class ResumeTests
     }
 
     [Fact]
-    public void A_tow_before_any_checkpoint_goes_back_to_the_start_point_not_the_world_origin()
+    public void The_pause_panels_tow_before_any_checkpoint_goes_back_to_the_start_point_not_the_world_origin()
     {
         var w = new IntercityWorld(seed: 5);
         Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
@@ -45,10 +45,12 @@ public class ResumeTests
         w.Run(1f);
         Assert.False(SaveStore.Exists(Qiro_EasySaveManager.LAST_POS));
 
-        Qiro_MapManager._Instance!.MoveBusPosition();
+        var tow = Array.Find(w.Scene.hud.GetComponentsInChildren<Button>(true), b => b.name == "Tow");
+        Assert.NotNull(tow);
+        tow!.onClick.Invoke();
         w.Trip.Engine.Step(IntercityWorld.Frame);
 
         Assert.True(Vector3.Distance(startPosition, w.BusTransform.position) < 0.3f, $"towed to {w.BusTransform.position}");
-        Assert.Equal(0, Qiro_MapManager._Instance.FreeTows);
+        Assert.Equal(0, Qiro_MapManager._Instance!.FreeTows);
     }
 }
