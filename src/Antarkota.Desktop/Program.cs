@@ -54,6 +54,9 @@ public static class Program
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
+        // The player's own settings (volumes, window, keys) apply before the first frame.
+        PcSettings.Load();
+        KeyBindings.Load();
         using (profile) return new GameHost(options, engine, scene).Run();
     }
 
