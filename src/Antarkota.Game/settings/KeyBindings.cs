@@ -107,6 +107,9 @@ public static class KeyBindings
         return RebindResult.Bound;
     }
 
+    /// <summary>The shipped map without touching the store (tests and a fresh start).</summary>
+    public static void ResetStatics() => Array.Copy(DrivingKeys.Defaults, DrivingKeys.Map.Bindings, DrivingKeys.Defaults.Length);
+
     /// <summary>Every action back to the shipped keys and buttons; the stored bindings are forgotten.</summary>
     public static void ResetToDefaults()
     {
