@@ -69,6 +69,12 @@ public static class AudioManager
         else _backend.Play(item.Handle, Effective(item));
     }
 
+    /// <summary>The item's playback speed and pitch (1 as recorded), for a loop that follows something (an engine's revs).</summary>
+    public static void SetPitch(string name, float pitch)
+    {
+        if (ByName.TryGetValue(name, out var item)) _backend.SetPitch(item.Handle, Math.Clamp(pitch, 0.25f, 4f));
+    }
+
     public static void Stop(string name)
     {
         if (ByName.TryGetValue(name, out var item)) _backend.Stop(item.Handle);
