@@ -25,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     // raylib binds the vertex colour attribute here in every shader it loads.
     const int VertexColorLocation = 3;
 
+    sealed record Merged(List<Mesh> meshes, Vector3 min, Vector3 max);
+
     sealed class BatchGpu
     {
         public int Version = -1;
@@ -34,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
         public readonly List<Mesh> Keys = new();
         public Vector3 Min, Max;
         public int LastSeenFrame;
+        // The merge of a changed batch runs on a worker; the main thread only uploads its result.
+        public Task<Merged>? Merging;
+        public int MergingVersion;
     }
 
     readonly LitShader _lit;
@@ -424,13 +429,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Static batches merged and uploaded in the last frame.</summary>
     public int BatchesSynced { get; private set; }
 
-    // A town streaming in or out changes hundreds of batches at once: they are merged and uploaded
-    // a few a frame within the budget (a batch still waiting draws as it was, or not yet at all).
+    // A town streaming in or out changes hundreds of batches at once. Each changed batch is merged
+    // on a worker from a snapshot of its renderers (static meshes do not change); the finished merges
+    // are uploaded a few a frame within the budget. A batch waiting draws as it was, or not yet at all.
     void SyncBatches(RenderWorld world)
     {
         var batches = world.StaticBatches;
         long deadline = Stopwatch.GetTimestamp() + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
-        bool synced = false;
+        bool uploaded = false;
         int pending = 0, done = 0;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -438,22 +444,37 @@ public sealed class SceneRenderer : IDisposable
             if (!_batches.TryGetValue(batch, out var gpu)) { gpu = new BatchGpu(); _batches[batch] = gpu; }
             gpu.LastSeenFrame = _frame;
             if (gpu.Version == batch.Version) continue;
-            if (synced && Stopwatch.GetTimestamp() > deadline) { pending++; continue; }
-            synced = true;
-            done++;
-            Release(gpu);
-            foreach (var merged in batch.BuildMeshes(out gpu.Min, out gpu.Max))
+            pending++;
+            if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
+            if (gpu.Merging == null)
             {
-                var part = GpuMeshes.Upload(merged);
+                var parts = batch.Snapshot();
+                gpu.MergingVersion = batch.Version;
+                gpu.Merging = Task.Run(() => new Merged(batch.Merge(parts, out var min, out var max), min, max));
+                continue;
+            }
+            if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
+            if (uploaded && Stopwatch.GetTimestamp() > deadline) continue;
+            uploaded = true;
+            pending--;
+            done++;
+            var merged = gpu.Merging.Result;
+            gpu.Merging = null;
+            Release(gpu);
+            gpu.Min = merged.min;
+            gpu.Max = merged.max;
+            foreach (var mesh in merged.meshes)
+            {
+                var part = GpuMeshes.Upload(mesh);
                 // Only the GPU copy is drawn; the merged mesh stays as the part's name.
-                merged.vertices = Array.Empty<Vector3>();
-                merged.normals = Array.Empty<Vector3>();
-                merged.uv = Array.Empty<Vector2>();
-                merged.colors = null;
-                merged.triangles = Array.Empty<int>();
+                mesh.vertices = Array.Empty<Vector3>();
+                mesh.normals = Array.Empty<Vector3>();
+                mesh.uv = Array.Empty<Vector2>();
+                mesh.colors = null;
+                mesh.triangles = Array.Empty<int>();
                 gpu.Parts.Add(part);
-                gpu.Keys.Add(merged);
-                _staticParts[merged] = part;
+                gpu.Keys.Add(mesh);
+                _staticParts[mesh] = part;
             }
             gpu.Version = batch.Version;
         }
