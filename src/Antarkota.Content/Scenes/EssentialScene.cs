@@ -44,8 +44,10 @@ public static class EssentialScene
     {
         // Until the lobby offers to resume, an interrupted trip picks its city itself.
         if (town != null) SettingsStore.SetString(Qiro_MapManager.StartCityKey, town);
-        else if (SaveStore.Exists(Qiro_EasySaveManager.LAST_POS)) SettingsStore.SetString(Qiro_MapManager.StartCityKey, Qiro_EasySaveManager.LastMap);
+        else if (SaveStore.Exists(Qiro_EasySaveManager.LAST_POS) && SceneManager.Exists(Qiro_EasySaveManager.LastMap))
+            SettingsStore.SetString(Qiro_MapManager.StartCityKey, Qiro_EasySaveManager.LastMap);
         string city = SettingsStore.GetString(Qiro_MapManager.StartCityKey, Qiro_MapManager.DefaultStartCity);
+        if (!SceneManager.Exists(city)) city = Qiro_MapManager.DefaultStartCity;
 
         var sky = BuildSky();
         var game = new GameObject("GameManager").AddComponent<Qiro_GameManager>();

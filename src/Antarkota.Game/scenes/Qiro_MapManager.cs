@@ -51,6 +51,12 @@ public class Qiro_MapManager : Component
     {
         if (!loadMap) return;
         startMap = SettingsStore.GetString(StartCityKey, DefaultStartCity);
+        // A city the game does not have (an old or damaged setting) is not a drive to nowhere.
+        if (!SceneManager.Exists(startMap) && SceneManager.Exists(DefaultStartCity))
+        {
+            Log.Warning($"Map: there is no city '{startMap}'; the drive starts in {DefaultStartCity}");
+            startMap = DefaultStartCity;
+        }
         AddScene(startMap, true);
     }
 

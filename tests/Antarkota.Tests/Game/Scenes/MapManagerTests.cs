@@ -7,10 +7,13 @@ public class MapManagerTests
 {
     readonly StreamingWorld _w = new("Jakarta", "JKT-BDG", "Bandung");
 
-    [Fact]
-    public void Active_with_loadMap_it_loads_the_start_city_from_the_setting()
+    [Theory]
+    [InlineData("Bandung", "Bandung")]
+    [InlineData(null, "Jakarta")]
+    [InlineData("SMG-JGJ", "Jakarta")]
+    public void Active_with_loadMap_it_loads_the_start_city_from_the_setting_or_Jakarta(string? setting, string city)
     {
-        SettingsStore.SetString(Qiro_MapManager.StartCityKey, "Bandung");
+        if (setting != null) SettingsStore.SetString(Qiro_MapManager.StartCityKey, setting);
         var go = new GameObject("Driving Map");
         go.SetActive(false);
         var maps = go.AddComponent<Qiro_MapManager>();
@@ -18,10 +21,10 @@ public class MapManagerTests
         go.SetActive(true);
         _w.Run(0.3f);
 
-        Assert.Equal("Bandung", Qiro_MapManager.StartMap);
-        Assert.True(_w.Town("Bandung"));
+        Assert.Equal(city, Qiro_MapManager.StartMap);
+        Assert.True(_w.Town(city));
         Assert.True(maps.start);
-        Assert.Equal(new[] { "Bandung" }, maps.loadedMap);
+        Assert.Equal(new[] { city }, maps.loadedMap);
     }
 
     [Fact]
