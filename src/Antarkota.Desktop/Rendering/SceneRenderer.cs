@@ -429,6 +429,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Static batches merged and uploaded in the last frame.</summary>
     public int BatchesSynced { get; private set; }
 
+    // Its own method: a lambda in the loop would cost every batch a closure every frame.
+    static void StartMerge(BatchGpu gpu, StaticBatch batch)
+    {
+        var parts = batch.Snapshot();
+        gpu.MergingVersion = batch.Version;
+        gpu.Merging = Task.Run(() => new Merged(batch.Merge(parts, out var min, out var max), min, max));
+    }
+
     // A town streaming in or out changes hundreds of batches at once. Each changed batch is merged
     // on a worker from a snapshot of its renderers (static meshes do not change); the finished merges
     // are uploaded a few a frame within the budget. A batch waiting draws as it was, or not yet at all.
@@ -448,9 +456,7 @@ public sealed class SceneRenderer : IDisposable
             if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
             if (gpu.Merging == null)
             {
-                var parts = batch.Snapshot();
-                gpu.MergingVersion = batch.Version;
-                gpu.Merging = Task.Run(() => new Merged(batch.Merge(parts, out var min, out var max), min, max));
+                StartMerge(gpu, batch);
                 continue;
             }
             if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
