@@ -1,0 +1,141 @@
+namespace Antarkota;
+
+/// <summary>
+/// One of the two small volumes at the bus's nose that decide whether it ran a red light. The
+/// entry detector sits a little behind the exit detector: it marks the bus once it is well over
+/// the stop line inside an active red-light volume (<see cref="Qiro_GameManager.masukTilangArea"/>);
+/// the exit detector, leaving a red-light volume after that, stops the bus with the police whistle
+/// and 3 seconds later pulls it over to the lamp's ticket spot and starts the ticket.
+///
+/// The mark is cleared when the ticket starts and when it ends, when the red phase of the volume
+/// that set it ends (a volume switched off sends no leave), and when the entry detector leaves the
+/// volume again; while a ticket is pending further exits are ignored, so one crossing of the line
+/// gives one ticket.
+/// </summary>
+public class Qiro_TilangDetector : Qiro_PlayerDetector
+{
+    public const string WhistleSound = "Police_Peluit";
+    public const float PullOverDelay = 3f;
+
+    /// <summary>Where the bus is placed when pulled over; the red volume's lamp names its own spot.</summary>
+    public Transform? tilangSpot;
+    /// <summary>The pulled-over heading: the spot's local up axis in world space.</summary>
+    public System.Numerics.Vector3 forward;
+    public bool isEnter;
+    /// <summary>This entry detector has set the global mark.</summary>
+    public bool canChangeStatus;
+
+    /// <summary>The red-light volume that set the mark.</summary>
+    static GameObject? _markedBy;
+    /// <summary>A ticket has been started by a red run and has not ended yet.</summary>
+    public static bool TicketPending { get; private set; }
+
+    static Qiro_TilangDetector? _subscribed;
+
+    protected override void Start()
+    {
+        if (tilangSpot != null) forward = tilangSpot.TransformDirection(VectorMath.Up);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_subscribed == null)
+        {
+            Qiro_GameManager.OnTilangEnd += TicketEnded;
+            _subscribed = this;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!isEnter) return;
+        base.OnTriggerEnter(other);
+        if (!other.CompareTag(Qiro_TrafficLamp.VolumeTag) || TicketPending) return;
+        canChangeStatus = true;
+        Qiro_GameManager.masukTilangArea = true;
+        _markedBy = other.gameObject;
+        Log.Message("register player");
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (isEnter)
+        {
+            // Back out of the volume the mark came from: nothing was run.
+            if (other.CompareTag(Qiro_TrafficLamp.VolumeTag) && ReferenceEquals(other.gameObject, _markedBy)) Forget();
+            return;
+        }
+        base.OnTriggerExit(other);
+        if (!other.CompareTag(Qiro_TrafficLamp.VolumeTag) || !Qiro_GameManager.masukTilangArea || TicketPending) return;
+        TicketPending = true;
+        Forget();
+        var lamp = other.GetComponentInParent<Qiro_TrafficLamp>();
+        if (lamp?.tilangSpot != null)
+        {
+            tilangSpot = lamp.tilangSpot;
+            forward = tilangSpot.TransformDirection(VectorMath.Up);
+        }
+        if (Qiro_BusElementAssistant.Instance != null && Qiro_BusElementAssistant.Vehicle is { } v)
+        {
+            v.brakeInput = 1f;
+            v.throttleCut = true;
+            v.canControl = false;
+        }
+        AudioManager.Play(WhistleSound);
+        Invoke(nameof(Tilang), PullOverDelay);
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(_subscribed, this))
+        {
+            Qiro_GameManager.OnTilangEnd -= TicketEnded;
+            _subscribed = null;
+        }
+        if (isEnter && canChangeStatus)
+        {
+            canChangeStatus = false;
+            Qiro_GameManager.masukTilangArea = false;
+        }
+    }
+
+    /// <summary>Pulls the bus over to the ticket spot and starts the ticket.</summary>
+    public void Tilang()
+    {
+        if (tilangSpot != null && Qiro_BusElementAssistant.Instance is { } bus)
+        {
+            bus.transform.SetPositionAndRotation(tilangSpot.position, VectorMath.LookRotation(forward));
+            if (bus.GetComponent<Rigidbody>() is { } body)
+            {
+                body.velocity = System.Numerics.Vector3.Zero;
+                body.angularVelocity = System.Numerics.Vector3.Zero;
+            }
+        }
+        Qiro_GameManager.StartTilang();
+    }
+
+    /// <summary>A lamp's red phase ended: a mark its volume set is void.</summary>
+    public static void ForgetVolume(GameObject? volume)
+    {
+        if (volume != null && ReferenceEquals(volume, _markedBy)) Forget();
+    }
+
+    static void Forget()
+    {
+        Qiro_GameManager.masukTilangArea = false;
+        _markedBy = null;
+    }
+
+    static void TicketEnded()
+    {
+        TicketPending = false;
+        Forget();
+    }
+
+    internal static void ResetStatics()
+    {
+        _markedBy = null;
+        _subscribed = null;
+        TicketPending = false;
+    }
+}
