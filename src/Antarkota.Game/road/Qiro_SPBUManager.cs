@@ -32,6 +32,8 @@ public class Qiro_SPBUManager : Component
     public Text? amountLabel, priceLabel;
     public GameObject? spbuAmount;
     public Image? refillImage;
+    /// <summary>The gauge as a whole (track and fill) that is shown and placed over the bus; the fill's own object when not set.</summary>
+    public GameObject? refillGauge;
     float refillTarget;
     public int pricePerLitre = DefaultPricePerLitre;
     /// <summary>Refill rate in tank fractions per second (0.2 fills a whole tank in 5 s).</summary>
@@ -189,13 +191,18 @@ public class Qiro_SPBUManager : Component
         if (cam != null && Qiro_BusElementAssistant.Vehicle is { } v)
         {
             Vector3 s = cam.WorldToScreenPoint(v.transform.position + new Vector3(0f, GaugeHeight, 0f));
-            if (s.Z > 0f) refillImage.transform.position = new Vector3(s.X, cam.pixelHeight - s.Y, 0f);
+            if (s.Z > 0f) Gauge.transform.position = new Vector3(s.X, cam.pixelHeight - s.Y, 0f);
         }
-        refillImage.gameObject.SetActive(true);
+        Gauge.SetActive(true);
         isRefill = true;
     }
 
-    void HideRefillImage() => refillImage?.gameObject.SetActive(false);
+    GameObject Gauge => refillGauge != null ? refillGauge : refillImage!.gameObject;
+
+    void HideRefillImage()
+    {
+        if (refillImage != null) Gauge.SetActive(false);
+    }
 
     internal static void ResetStatics()
     {

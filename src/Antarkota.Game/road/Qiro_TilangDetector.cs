@@ -17,7 +17,7 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
     public const string WhistleSound = "Police_Peluit";
     public const float PullOverDelay = 3f;
 
-    /// <summary>Where the bus is placed when pulled over; the red volume's lamp names its own spot.</summary>
+    /// <summary>Where the bus is placed when pulled over; a red-light volume that names a spot of its own overrides it.</summary>
     public Transform? tilangSpot;
     /// <summary>The pulled-over heading: the spot's local up axis in world space.</summary>
     public System.Numerics.Vector3 forward;
@@ -69,11 +69,12 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
         if (!other.CompareTag(Qiro_TrafficLamp.VolumeTag) || !Qiro_GameManager.masukTilangArea || TicketPending) return;
         TicketPending = true;
         Forget();
-        var lamp = other.GetComponentInParent<Qiro_TrafficLamp>();
-        if (lamp?.tilangSpot != null)
+        // The volume's own spot (its first child), else its lamp's, else this detector's.
+        var spot = other.transform.childCount > 0 ? other.transform.GetChild(0) : other.GetComponentInParent<Qiro_TrafficLamp>()?.tilangSpot;
+        if (spot != null)
         {
-            tilangSpot = lamp.tilangSpot;
-            forward = tilangSpot.TransformDirection(VectorMath.Up);
+            tilangSpot = spot;
+            forward = spot.TransformDirection(VectorMath.Up);
         }
         if (Qiro_BusElementAssistant.Instance != null && Qiro_BusElementAssistant.Vehicle is { } v)
         {
