@@ -15,7 +15,7 @@ namespace Antarkota;
 /// town's network (<see cref="Begin"/>). It writes the inputs in LateUpdate, after the car has read
 /// the keyboard and the HUD, so the next physics ticks drive with them. Nothing is allocated per frame.
 /// </summary>
-public sealed class AutoDriver : Component
+public sealed partial class AutoDriver : Component
 {
     /// <summary>Set by the executable's --autodrive: the driving scene puts a driver on its bus.</summary>
     public static bool Requested;
@@ -131,6 +131,7 @@ public sealed class AutoDriver : Component
 
         _segment = NearestSegment(transform.position);
         Track(transform.position);
+        FindRoadFacilities();
         nextStop = FirstStopAhead();
         Enter(AutoDriverPhase.Driving);
     }
@@ -142,6 +143,7 @@ public sealed class AutoDriver : Component
         Vector3 centre = transform.position;
         Track(centre);
         if (BuyingFuel()) return;
+        if (ServingRoad()) return;
         switch (phase)
         {
             case AutoDriverPhase.Driving: Drive(centre); break;
@@ -176,16 +178,26 @@ public sealed class AutoDriver : Component
 
         Steer(centre, speed);
 
+        // Red lamps, closed barriers and crossings, and a pump to fill up at are stopped for like a stop.
+        float hold = RoadHoldAhead(speed);
+        CountRedWait(hold, speed);
+        float brakeFor = MathF.Min(stopDistance, hold);
+        if (hold < 0.8f)
+        {
+            Hold();
+            WatchProgress(speed);
+            return;
+        }
         float v = speed / 3.6f;
         float limit = MathF.Min(cruiseSpeed / 3.6f, BendLimitAhead());
         bool stopping = false;
-        if (stopDistance < float.PositiveInfinity)
+        if (brakeFor < float.PositiveInfinity)
         {
-            float d = MathF.Max(0f, stopDistance - 0.3f);
+            float d = MathF.Max(0f, brakeFor - 0.3f);
             float forStop = MathF.Sqrt(2f * plannedDeceleration * d);
             if (forStop < limit)
             {
-                limit = stopDistance > 1.5f ? MathF.Max(forStop, creepSpeed / 3.6f) : forStop;
+                limit = brakeFor > 1.5f ? MathF.Max(forStop, creepSpeed / 3.6f) : forStop;
                 stopping = true;
             }
             // Short of the node and faster than a plain stop allows: brake as hard as it takes.
@@ -254,6 +266,7 @@ public sealed class AutoDriver : Component
             if (_phaseTime < _settleFor) return;
             hud!.CloseResult();
             tripsCompleted++;
+            LogTrip();
         }
         CloseDoor();
         stopsServed++;
