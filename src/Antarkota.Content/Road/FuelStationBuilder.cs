@@ -23,6 +23,9 @@ public static class FuelStationBuilder
         var rot = VectorMath.LookRotation(travel);
         var root = GameObject.CreateChild(name, parent);
         root.transform.SetPositionAndRotation(kerb, rot);
+        // The meshes are laid out in world coordinates, under a child that stays at the world's origin.
+        var geo = GameObject.CreateChild("Geometry", root.transform);
+        geo.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         Vector3 At(float along, float out_, float y) => kerb + travel * along + right * out_ + new Vector3(0, y, 0);
 
         float reach = Gutter + lanes * LaneWidth;
@@ -48,11 +51,11 @@ public static class FuelStationBuilder
                 red.AddBox(At(along, line, CanopyHeight - 1.6f), new Vector3(0.52f, 0.12f, 0.72f), rot, Vector2.Zero);
             }
         }
-        BusBodies.Renderer(root, "Canopy", canopy, RoadsideMaterials.Canopy);
-        BusBodies.Renderer(root, "Band", band, RoadsideMaterials.Pertamina);
-        BusBodies.Renderer(root, "Columns", columns, RoadsideMaterials.Concrete);
-        BusBodies.Renderer(root, "Pumps", pumps, RoadsideMaterials.Pump);
-        BusBodies.Renderer(root, "PumpTops", red, RoadsideMaterials.Pertamina);
+        BusBodies.Renderer(geo, "Canopy", canopy, RoadsideMaterials.Canopy);
+        BusBodies.Renderer(geo, "Band", band, RoadsideMaterials.Pertamina);
+        BusBodies.Renderer(geo, "Columns", columns, RoadsideMaterials.Concrete);
+        BusBodies.Renderer(geo, "Pumps", pumps, RoadsideMaterials.Pump);
+        BusBodies.Renderer(geo, "PumpTops", red, RoadsideMaterials.Pertamina);
 
         var list = new List<Qiro_PomBehaviour>();
         for (int k = 0; k < lanes; k++)

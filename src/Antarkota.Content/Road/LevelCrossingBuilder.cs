@@ -31,6 +31,9 @@ public static class LevelCrossingBuilder
         Vector3 track = new(street.Z, 0, -street.X);      // to the street's right
         var root = GameObject.CreateChild(name, parent);
         root.transform.SetPositionAndRotation(centre, VectorMath.LookRotation(track));
+        // The meshes are laid out in world coordinates, under a child that stays at the world's origin.
+        var geo = GameObject.CreateChild("Geometry", root.transform);
+        geo.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
 
         // The track: from trackAfter on the left to trackBefore on the right.
         var ballast = new GeometryBuilder();
@@ -59,12 +62,12 @@ public static class LevelCrossingBuilder
             portal.AddBox(mouth - track * (TunnelLength * 0.5f) + new Vector3(0, 6.9f, 0), new Vector3(8f, 1f, TunnelLength), rot, Vector2.Zero);
             var dark = new GeometryBuilder();
             dark.AddBox(mouth - track * (TunnelLength - 0.5f) + new Vector3(0, 3.2f, 0), new Vector3(6f, 6.4f, 1f), rot, Vector2.Zero);
-            BusBodies.Renderer(root, "Tunnel", portal, RoadsideMaterials.Concrete);
-            BusBodies.Renderer(root, "TunnelEnd", dark, RoadsideMaterials.TrainDark);
+            BusBodies.Renderer(geo, "Tunnel", portal, RoadsideMaterials.Concrete);
+            BusBodies.Renderer(geo, "TunnelEnd", dark, RoadsideMaterials.TrainDark);
         }
-        BusBodies.Renderer(root, "Ballast", ballast, RoadsideMaterials.Ballast);
-        BusBodies.Renderer(root, "Sleepers", sleepers, RoadsideMaterials.Sleeper);
-        BusBodies.Renderer(root, "Rails", rails, RoadsideMaterials.Rail);
+        BusBodies.Renderer(geo, "Ballast", ballast, RoadsideMaterials.Ballast);
+        BusBodies.Renderer(geo, "Sleepers", sleepers, RoadsideMaterials.Sleeper);
+        BusBodies.Renderer(geo, "Rails", rails, RoadsideMaterials.Rail);
 
         var gate = root.AddComponent<Qiro_TrainGate>();
         gate.speed = trainSpeed;

@@ -25,6 +25,9 @@ public static class TollPlazaBuilder
         Vector3 right = new(road.Z, 0, -road.X);
         var root = GameObject.CreateChild(name, parent);
         root.transform.SetPositionAndRotation(centre, VectorMath.LookRotation(road));
+        // The meshes are laid out in world coordinates, under a child that stays at the world's origin.
+        var geo = GameObject.CreateChild("Geometry", root.transform);
+        geo.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         var rot = VectorMath.LookRotation(road);
 
         float min = float.MaxValue, max = float.MinValue;
@@ -48,9 +51,9 @@ public static class TollPlazaBuilder
         }
         var band = new GeometryBuilder();
         band.AddBox(mid + new Vector3(0, 0.6f, 0), new Vector3(width, 0.8f, 10.2f), rot, Vector2.Zero);
-        BusBodies.Renderer(root, "Canopy", canopy, RoadsideMaterials.Canopy);
-        BusBodies.Renderer(root, "Pillars", pillars, RoadsideMaterials.Concrete);
-        BusBodies.Renderer(root, "Sign", band, RoadsideMaterials.TollSign);
+        BusBodies.Renderer(geo, "Canopy", canopy, RoadsideMaterials.Canopy);
+        BusBodies.Renderer(geo, "Pillars", pillars, RoadsideMaterials.Concrete);
+        BusBodies.Renderer(geo, "Sign", band, RoadsideMaterials.TollSign);
 
         var gates = new List<Qiro_StopGate>();
         for (int i = 0; i < lanes.Count; i++)

@@ -118,7 +118,8 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
     /// <summary>A lamp's red phase ended: a mark its volume set is void.</summary>
     public static void ForgetVolume(GameObject? volume)
     {
-        if (volume != null && ReferenceEquals(volume, _markedBy)) Forget();
+        // The lamp's volume object, or one of the approach boxes under it.
+        if (volume != null && _markedBy != null && (ReferenceEquals(volume, _markedBy) || _markedBy.transform.IsChildOf(volume.transform))) Forget();
     }
 
     static void Forget()
