@@ -12,7 +12,7 @@ namespace Antarkota;
 ///
 /// One crossing run at a time: a <see cref="SetTrain"/> while one runs is ignored, and the opening
 /// starts once per train. The crossing that last offered the skip to the player is the one
-/// <see cref="_instance"/> names, so the reward reaches it; a destroyed crossing forgets itself.
+/// <see cref="Offering"/> names, so the reward reaches it; a destroyed crossing forgets itself.
 /// </summary>
 public class Qiro_TrainGate : Component
 {
@@ -37,8 +37,10 @@ public class Qiro_TrainGate : Component
     public bool isProcess;
     public AudioSource? warningSignal;
 
-    /// <summary>The crossing whose skip offer is standing (or, before any offer, the last to wake).</summary>
+    /// <summary>The last crossing to wake.</summary>
     public static Qiro_TrainGate? _instance;
+    /// <summary>The crossing whose skip offer the player saw last; the reward goes to it.</summary>
+    public static Qiro_TrainGate? Offering { get; private set; }
 
     static readonly WaitForSeconds Warning = new(WarningTime), Closed = new(ClosedWait), Opening = new(OpeningTime);
 
@@ -67,6 +69,7 @@ public class Qiro_TrainGate : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(Offering, this)) Offering = null;
     }
 
     /// <summary>Starts a crossing, unless one is already running.</summary>
@@ -131,10 +134,10 @@ public class Qiro_TrainGate : Component
     }
 
     /// <summary>The player waits at this crossing: a skip bought now is for it.</summary>
-    public void OfferSkip() => _instance = this;
+    public void OfferSkip() => Offering = this;
 
-    /// <summary>The reward of "REMOVE THE TRAIN": the crossing that made the offer lets the bus through.</summary>
-    public static void RemoveTrainReward() => _instance?.SkipTrain();
+    /// <summary>The reward of "REMOVE THE TRAIN": the crossing that made the offer lets the bus through (the last to wake when none did).</summary>
+    public static void RemoveTrainReward() => (Offering ?? _instance)?.SkipTrain();
 
     void StartOpening()
     {
@@ -165,5 +168,9 @@ public class Qiro_TrainGate : Component
         blocker.transform.localPosition = new Vector3(p.X, height, p.Z);
     }
 
-    internal static void ResetStatics() => _instance = null;
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        Offering = null;
+    }
 }
