@@ -16,6 +16,8 @@ public sealed class RoadScene
     {
         World = new DrivingSceneWorld(seed, autodrive);
         Assert.True(World.RunUntil(() => World.Scene.loader.placed, 30f), "the town never loaded");
+        // The bus takes its fuel from the profile when it first ticks, after it has been placed.
+        World.Trip.Engine.RunFor(0.2f);
     }
 
     public Qiro_BusElementAssistant Bus => World.Bus;
