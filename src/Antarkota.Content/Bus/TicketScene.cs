@@ -9,10 +9,13 @@ namespace Antarkota;
 /// </summary>
 public static class TicketScene
 {
-    /// <summary>Where the officer appears, in the scene's frame (it stands 2 m left of the bus and 5.5 m ahead of its middle).</summary>
-    static readonly System.Numerics.Vector3 OfficerStart = new(4.2f, 0f, 3.3f);
-    /// <summary>A walk of about 1.8 m/s at 60 frames a second, and where he stops: outside the driver's window.</summary>
-    const float OfficerStep = 0.03f, WindowOffset = 1.35f;
+    /// <summary>Where the officer appears, in the scene's frame (it stands 2 m left of the bus and 5.5 m ahead of its middle): by his motorcycle, ahead of the nose.</summary>
+    static readonly System.Numerics.Vector3 OfficerStart = new(0.2f, 0f, 2.4f);
+    /// <summary>
+    /// A walk of about 1.8 m/s at 60 frames a second, and where he stops: level with the driver's
+    /// seat at the door side, where the driver leans over to him and the door view sees them both.
+    /// </summary>
+    const float OfficerStep = 0.03f, WindowOffset = -2.6f;
 
     public static GameObject Build(Transform bus)
     {
@@ -20,7 +23,7 @@ public static class TicketScene
         root.SetActive(false);
 
         var officer = GameObject.CreateChild("Polisi", root.transform);
-        // Ahead of the bus's nose on the driver's side; he walks back to the driver's window.
+        // Ahead of the bus's nose by the kerb; he walks back along the bus to the driver.
         officer.transform.localPosition = OfficerStart;
         officer.transform.localRotation = VectorMath.Euler(0, 180f, 0);
         var shape = new FigureShape("Polisi", 1.02f, 1.05f);

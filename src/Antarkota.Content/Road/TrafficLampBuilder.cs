@@ -68,16 +68,16 @@ public static class TrafficLampBuilder
             statics.AddCylinder(foot, 0.09f, 0.07f, HeadHeight + 0.6f, 8, Vector2.Zero);
             var headRot = VectorMath.LookRotation(-travel);
             Vector3 head = foot + new Vector3(0, HeadHeight, 0) - left * 0.25f;
-            statics.AddBox(head, new Vector3(0.38f, 1.05f, 0.26f), headRot, Vector2.Zero);
-            statics.AddBox(head - left * 0.0f + new Vector3(0, 0.56f, 0) - travel * 0.08f, new Vector3(0.42f, 0.06f, 0.4f), headRot, Vector2.Zero);
+            statics.AddBox(head, new Vector3(0.55f, 1.5f, 0.3f), headRot, Vector2.Zero);
+            statics.AddBox(head + new Vector3(0, 0.8f, 0) - travel * 0.1f, new Vector3(0.6f, 0.06f, 0.5f), headRot, Vector2.Zero);
             var lensGo = GameObject.CreateChild("Head " + (i + 1), root.transform);
-            lensGo.transform.SetPositionAndRotation(head - travel * 0.14f, headRot);
-            reds.Add(Lens(lensGo, "Red", 0.32f, RoadsideMaterials.Red));
+            lensGo.transform.SetPositionAndRotation(head - travel * 0.16f, headRot);
+            reds.Add(Lens(lensGo, "Red", 0.46f, RoadsideMaterials.Red));
             yellows.Add(Lens(lensGo, "Yellow", 0f, RoadsideMaterials.Yellow));
-            greens.Add(Lens(lensGo, "Green", -0.32f, RoadsideMaterials.Green));
+            greens.Add(Lens(lensGo, "Green", -0.46f, RoadsideMaterials.Green));
             var dark = new GeometryBuilder();
-            foreach (float y in new[] { 0.32f, 0f, -0.32f })
-                dark.AddCylinder(new Vector3(0, y, -0.012f), VectorMath.Euler(90f, 0, 0), 0.12f, 0.12f, 0.01f, 12, Vector2.Zero);
+            foreach (float y in new[] { 0.46f, 0f, -0.46f })
+                dark.AddCylinder(new Vector3(0, y, -0.012f), VectorMath.Euler(90f, 0, 0), 0.19f, 0.19f, 0.01f, 12, Vector2.Zero);
             BusBodies.Renderer(lensGo, "Lenses", dark, RoadsideMaterials.DarkLens);
 
         }
@@ -92,7 +92,7 @@ public static class TrafficLampBuilder
     static GameObject Lens(GameObject head, string name, float y, Material m)
     {
         var g = new GeometryBuilder();
-        g.AddCylinder(new Vector3(0, y, -0.02f), VectorMath.Euler(90f, 0, 0), 0.12f, 0.12f, 0.02f, 12, Vector2.Zero);
+        g.AddCylinder(new Vector3(0, y, -0.02f), VectorMath.Euler(90f, 0, 0), 0.19f, 0.19f, 0.02f, 12, Vector2.Zero);
         return BusBodies.Renderer(head, name, g, m).gameObject;
     }
 }

@@ -45,7 +45,7 @@ public class Qiro_TrainGate : Component
     static readonly WaitForSeconds Warning = new(WarningTime), Closed = new(ClosedWait), Opening = new(OpeningTime);
 
     Routine? _closing;
-    bool _running, _opening;
+    bool _running, _opening, _openedForThisTrain;
 
     /// <summary>A train run is under way (from the bell to the crossing open again).</summary>
     public bool IsRunning => _running;
@@ -60,6 +60,7 @@ public class Qiro_TrainGate : Component
     protected override void OnDisable()
     {
         if (!_running) return;
+        Log.Message(name + ": switched off during a crossing; open again");
         _running = _opening = isProcess = false;
         _closing = null;
         train?.SetActive(false);
@@ -75,9 +76,11 @@ public class Qiro_TrainGate : Component
     /// <summary>Starts a crossing, unless one is already running.</summary>
     public void SetTrain()
     {
-        if (_running || train == null || rightSide == null || leftSide == null || rightPos == null || leftPos == null) return;
+        // A train still on its way out (the crossing open behind it) counts as running too.
+        if (_running || isProcess || train == null || rightSide == null || leftSide == null || rightPos == null || leftPos == null) return;
         _running = true;
         _opening = false;
+        _openedForThisTrain = false;
         int a = GameRandom.Range(0, 10);
         Transform start;
         if (a < 6) { start = rightSide; targetPosition = leftSide.position; targetPos = leftPos.position; }
@@ -86,6 +89,7 @@ public class Qiro_TrainGate : Component
         train.SetActive(true);
         train.transform.LookAt(targetPosition);
         _closing = StartCoroutine(CloseGate());
+        Log.Message(name + ": a train is coming");
         StateChanged?.Invoke(this);
     }
 
@@ -111,7 +115,7 @@ public class Qiro_TrainGate : Component
         var t = train.transform;
         t.position = VectorMath.MoveTowards(t.position, targetPosition, Time.deltaTime * speed);
         bool arrived = Vector3.Distance(t.position, targetPosition) < Arrived;
-        if (!_opening && (arrived || (lastCart != null && Vector3.Distance(lastCart.position, targetPos) < ClearDistance)))
+        if (!_openedForThisTrain && (arrived || (lastCart != null && Vector3.Distance(lastCart.position, targetPos) < ClearDistance)))
             StartOpening();
         if (arrived)
         {
@@ -130,7 +134,7 @@ public class Qiro_TrainGate : Component
         }
         train?.SetActive(false);
         isProcess = false;
-        if (_running && !_opening) StartOpening();
+        if (_running && !_openedForThisTrain) StartOpening();
     }
 
     /// <summary>The player waits at this crossing: a skip bought now is for it.</summary>
@@ -141,7 +145,9 @@ public class Qiro_TrainGate : Component
 
     void StartOpening()
     {
+        Log.Message(name + ": the crossing opens");
         _opening = true;
+        _openedForThisTrain = true;
         StartCoroutine(OpenGate());
         StateChanged?.Invoke(this);
     }

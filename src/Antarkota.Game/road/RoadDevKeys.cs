@@ -6,7 +6,7 @@ namespace Antarkota;
 /// Developer keys for trying the road rules (only with the game's developer mode on): F5 puts the
 /// bus 40 m before the next lamp's stop line, F6 before the toll plaza, F7 before the level
 /// crossing, F8 at the fuel station's kerb lane with a quarter of a tank. Each press moves on to
-/// the next facility of that kind.
+/// the next facility of that kind; F9 goes back before the same lamp again.
 /// </summary>
 public sealed class RoadDevKeys : Component
 {
@@ -16,6 +16,7 @@ public sealed class RoadDevKeys : Component
     {
         if (!Qiro_UIManager.DevMode || Qiro_BusElementAssistant.Instance == null) return;
         if (Input.GetKeyDown(Key.F5)) ToLamp();
+        else if (Input.GetKeyDown(Key.F9) && _lamp > 0) { _lamp--; ToLamp(); }
         else if (Input.GetKeyDown(Key.F6)) ToGate();
         else if (Input.GetKeyDown(Key.F7)) ToCrossing();
         else if (Input.GetKeyDown(Key.F8)) ToPump();
@@ -24,7 +25,10 @@ public sealed class RoadDevKeys : Component
     void ToLamp()
     {
         var lamps = FindObjectsOfType<Qiro_TrafficLamp>();
-        if (lamps.Length == 0 || lamps[_lamp++ % lamps.Length].collider is not { } volume || volume.transform.childCount == 0) return;
+        if (lamps.Length == 0) return;
+        var lamp = lamps[_lamp++ % lamps.Length];
+        if (lamp.collider is not { } volume || volume.transform.childCount == 0) return;
+        Log.Message($"Road: {lamp.name} is {(lamp.isRed ? "red" : "green")}, {lamp.lightDuration:0} s left");
         var box = volume.transform.GetChild(0);
         Place(box.position - box.forward * 40f, box.forward);
     }

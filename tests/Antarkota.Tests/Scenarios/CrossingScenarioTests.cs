@@ -15,6 +15,8 @@ public class CrossingScenarioTests
         var s = new RoadScene();
         var gate = Jakarta();
         var wake = gate.transform.Find("WakeA")!;
+        int changes = 0;
+        gate.StateChanged += _ => changes++;
         Assert.False(gate.IsRunning);
         Assert.All(gate.gate, b => Assert.Equal(Qiro_TrainGate.BlockerUp, b.transform.localPosition.Y));
 
@@ -58,6 +60,10 @@ public class CrossingScenarioTests
         Assert.All(gate.gate, b => Assert.Equal(Qiro_TrainGate.BlockerUp, b.transform.localPosition.Y));
         Assert.True(s.RunUntil(() => !gate.train.activeSelf, 40f));
         Assert.False(gate.IsRunning);
+        // One closing and one opening for the one train.
+        s.Run(2f);
+        Assert.Equal(2, changes);
+        Assert.All(gate.gate, b => Assert.Equal(Qiro_TrainGate.BlockerUp, b.transform.localPosition.Y));
     }
 
     [Fact]

@@ -121,10 +121,10 @@ public class TrafficLampScenarioTests
         Assert.False(s.Bus.supirGO!.activeSelf);
         var officer = scene.GetComponentInChildren<Qiro_PoliceBehaviour>()!;
         Assert.True(s.Hud.tilangGO!.activeSelf == false);
-        // He walks to the driver's window and stops there, outside the bus.
+        // He walks up to the driver and stops beside the bus, level with the seat, on the door side.
         Assert.True(s.RunUntil(() => !officer.canMove, 3f), "the officer never arrived");
         var window = s.Bus.transform.InverseTransformPoint(officer.transform.position);
-        Assert.InRange(window.X, BusBuilder.Width * 0.5f, BusBuilder.Width * 0.5f + 1.2f);
+        Assert.InRange(window.X, -BusBuilder.Width * 0.5f - 1.2f, -BusBuilder.Width * 0.5f);
         Assert.InRange(window.Z, 4f, 5.5f);
         Assert.True(s.RunUntil(() => s.Hud.tilangGO!.activeSelf, 3f));
         Assert.Equal(1, tickets);
