@@ -61,7 +61,7 @@ public static class FuelStationBuilder
         for (int k = 0; k < lanes; k++)
         {
             var lane = GameObject.CreateChild("Pump lane " + (k + 1), root.transform);
-            lane.layer = LayerMask.Trigger;
+            lane.layer = GameLayer.Trigger;
             // Local -Y towards the road and +Z up, as a bus stop's: the side test wants the kerb on the bus's left.
             lane.transform.SetPositionAndRotation(At(0, Gutter + (k + 0.5f) * LaneWidth, 0), VectorMath.LookRotation(VectorMath.Up, left));
             var box = lane.AddComponent<BoxCollider>();

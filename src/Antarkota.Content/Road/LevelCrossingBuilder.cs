@@ -88,7 +88,7 @@ public static class LevelCrossingBuilder
             anims.Add(arm);
 
             var blocker = GameObject.CreateChild(dir > 0 ? "BlockerA" : "BlockerB", root.transform);
-            blocker.layer = LayerMask.Obstacle;
+            blocker.layer = GameLayer.Obstacle;
             blocker.transform.rotation = VectorMath.LookRotation(travel);
             blocker.transform.position = line - travel * 0.6f;
             var lp = blocker.transform.localPosition;
@@ -104,7 +104,7 @@ public static class LevelCrossingBuilder
 
         var bell = root.AddComponent<AudioSource>();
         bell.loop = true;
-        bell.clip = AudioManager.Find("Crossing_Bell")?.clip;
+        bell.clip = AudioManager.Find(GameSound.CrossingBell)?.clip;
         gate.warningSignal = bell;
 
         var train = TrainBuilder.Build(root.transform);
@@ -128,7 +128,7 @@ public static class LevelCrossingBuilder
             Vector3 travel = street * dir;
             Vector3 left = new(-travel.Z, 0, travel.X);
             var wake = GameObject.CreateChild(dir > 0 ? "WakeA" : "WakeB", root.transform);
-            wake.layer = LayerMask.Trigger;
+            wake.layer = GameLayer.Trigger;
             wake.transform.SetPositionAndRotation(centre - travel * WakeDistance + left * (halfWidth * 0.5f) + new Vector3(0, 1.5f, 0), VectorMath.LookRotation(travel));
             var v = wake.AddComponent<BoxCollider>();
             v.isTrigger = true;

@@ -22,7 +22,7 @@ public static class TicketDetectorsBuilder
     static Qiro_TilangDetector Detector(Transform bus, string name, float z, bool isEnter)
     {
         var go = GameObject.CreateChild(name, bus);
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         go.transform.localPosition = new Vector3(0f, Height, z);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

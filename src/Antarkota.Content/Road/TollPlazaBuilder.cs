@@ -17,7 +17,7 @@ public static class TollPlazaBuilder
     public const float LaneWidth = 3.3f, CanopyHeight = 5.6f, PivotHeight = 4.2f;
     /// <summary>The sensing point looks back and down at this angle for a waiting vehicle.</summary>
     public const float PivotPitch = 40f;
-    public const int VehicleLayers = (1 << LayerMask.Player) | (1 << LayerMask.Vehicle);
+    public const int VehicleLayers = (1 << GameLayer.Player) | (1 << GameLayer.Vehicle);
 
     public static Plaza Build(Transform parent, string name, Vector3 centre, Vector3 road, IReadOnlyList<Lane> lanes)
     {
@@ -83,7 +83,7 @@ public static class TollPlazaBuilder
             Vector3 left = -laneRight;
             var arm = BarrierArm.Build(go.transform, "Barrier", at + left * (half - 0.1f), laneRight, LaneWidth - 0.4f, 1.0f, lowersForward: false);
             var blocker = GameObject.CreateChild("Blocker", go.transform);
-            blocker.layer = LayerMask.Obstacle;
+            blocker.layer = GameLayer.Obstacle;
             blocker.transform.SetPositionAndRotation(at + new Vector3(0, 0.7f, 0), VectorMath.LookRotation(travel));
             blocker.AddComponent<BoxCollider>().size = new Vector3(LaneWidth - 0.3f, 1.4f, 0.3f);
             gate.gate = blocker;

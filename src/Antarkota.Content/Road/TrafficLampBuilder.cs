@@ -50,7 +50,7 @@ public static class TrafficLampBuilder
             // The volume: a box from the stop line on, across the approach's lanes.
             var box = GameObject.CreateChild("RedLight " + (i + 1), volume.transform);
             box.tag = Qiro_TrafficLamp.VolumeTag;
-            box.layer = LayerMask.Trigger;
+            box.layer = GameLayer.Trigger;
             box.transform.SetPositionAndRotation(a.stopLine + travel * (VolumeDepth * 0.5f) + new Vector3(0, VolumeHeight * 0.5f, 0), facing);
             var c = box.AddComponent<BoxCollider>();
             c.isTrigger = true;

@@ -129,7 +129,7 @@ public partial class Qiro_BusElementAssistant : Component
         fuel = Qiro_EasySaveManager.Fuel;
         // Once at once, so a tank that was already dry is reported as the drive begins.
         FuelStep();
-        startPlayTime = DateTime.Now;
+        startPlayTime = Clock.Now;
         if (totalChairLabel != null && chairs != null)
         {
             string capacity = chairs.Total.ToString("D2", CultureInfo.InvariantCulture);
@@ -158,7 +158,7 @@ public partial class Qiro_BusElementAssistant : Component
         // A bus that never started has no drive to count and no fuel of its own yet: writing its
         // zero counters would empty the player's tank for the next drive.
         if (!_started) return;
-        Qiro_EasySaveManager.PlayTime = DateTime.Now - startPlayTime;
+        Qiro_EasySaveManager.PlayTime = Clock.Now - startPlayTime;
         SaveStore.SetFloat(Qiro_EasySaveManager.LAST_DISTANCE, Distance);
         SaveStore.SetFloat(Qiro_EasySaveManager.LAST_FUEL, fuel);
         SaveStore.SetInt(Qiro_EasySaveManager.LAST_PASSENGER, TotalPassenger);
@@ -232,7 +232,7 @@ public partial class Qiro_BusElementAssistant : Component
         if (fuel <= 0f)
         {
             Qiro_GameManager.StartEmptyFuel();
-            AudioManager.Play("Empty_Fuel");
+            AudioManager.Play(GameSound.EmptyFuel);
         }
     }
 
@@ -245,7 +245,14 @@ public partial class Qiro_BusElementAssistant : Component
     /// <summary>A random free seat beyond the ones that stay empty, now taken; none when the bus is full.</summary>
     public static Transform? Chair() => Bus.chairs?.Chair;
 
-    public static void ToggleDoorButton(bool b) => Bus.doorButton?.SetActive(b);
+    /// <summary>A stop or terminal offers the door (true) or the offer is gone (false).</summary>
+    public static event Action<bool>? OnDoorOffer;
+
+    public static void ToggleDoorButton(bool b)
+    {
+        Bus.doorButton?.SetActive(b);
+        OnDoorOffer?.Invoke(b);
+    }
 
     public static float GetCapacityByPercentage(float p) => Bus.maxFuel * p;
 
@@ -256,7 +263,7 @@ public partial class Qiro_BusElementAssistant : Component
     public static void ToggleDoor()
     {
         var bus = Bus;
-        AudioManager.Play("Bus_Door");
+        AudioManager.Play(GameSound.BusDoor);
         var hud = Qiro_UIManager.Instance;
         if (!bus.doorState)
         {
@@ -309,11 +316,24 @@ public partial class Qiro_BusElementAssistant : Component
     {
         totalDistance = 0f;
         parapapCount = 0;
+        FinishDropOff();
         chairs?.Reset();
     }
 
     /// <summary>At a terminal the passengers get off one by one; their seats stay taken until the next trip.</summary>
-    public void TerminalStop() => StartCoroutine(DropOffPassenger());
+    public void TerminalStop() => _dropOff = StartCoroutine(DropOffPassenger());
+
+    // The seats are about to be free again, so the last trip's riders who are still on board (the
+    // result was closed before they were all out) leave now instead of during the next trip.
+    void FinishDropOff()
+    {
+        StopCoroutine(_dropOff);
+        _dropOff = null;
+        foreach (var rider in GetComponentsInChildren<Qiro_PassengerBehaviour>())
+            rider.RecyclePassenger();
+    }
+
+    Routine? _dropOff;
 
     IEnumerator DropOffPassenger()
     {
@@ -373,5 +393,6 @@ public partial class Qiro_BusElementAssistant : Component
         Instance = null;
         OnDoorOpen = null;
         OnBusDoorOpen = OnBusDoorClose = OnParapap = null;
+        OnDoorOffer = null;
     }
 }

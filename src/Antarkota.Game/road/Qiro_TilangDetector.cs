@@ -14,7 +14,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_TilangDetector : Qiro_PlayerDetector
 {
-    public const string WhistleSound = "Police_Peluit";
+    public const string WhistleSound = GameSound.PolicePeluit;
     public const float PullOverDelay = 3f;
 
     /// <summary>Where the bus is placed when pulled over; a red-light volume that names a spot of its own overrides it.</summary>

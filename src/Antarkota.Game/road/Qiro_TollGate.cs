@@ -23,7 +23,7 @@ public class Qiro_TollGate : Qiro_StopGate
     /// <summary>The bus is held at this gate waiting for the toll.</summary>
     public bool HoldsBus => _holdingBus;
 
-    static bool IsPlayer(RaycastHit hit) => hit.gameObject.layer == LayerMask.NameToLayer("Player");
+    static bool IsPlayer(RaycastHit hit) => hit.gameObject.layer == GameLayer.Player;
 
     protected override void ProcessGate(RaycastHit hit)
     {

@@ -12,7 +12,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_TrafficLamp : Component
 {
-    public const string VolumeTag = "TrafficLamp";
+    public const string VolumeTag = GameTag.TrafficLamp;
     /// <summary>Seconds before a change at which the yellow heads come on.</summary>
     public const float YellowWarning = 2f;
 

@@ -1,3 +1,4 @@
+using Antarkota.Tests.Fixtures;
 namespace Antarkota.Tests.Scenarios;
 
 /// <summary>The self-driving bus on the real town with the road rules in place.</summary>

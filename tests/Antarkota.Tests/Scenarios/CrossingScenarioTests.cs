@@ -1,3 +1,4 @@
+using Antarkota.Tests.Fixtures;
 using System.Numerics;
 
 namespace Antarkota.Tests.Scenarios;
@@ -119,7 +120,7 @@ public class CrossingScenarioTests
     [Fact]
     public void The_skip_reaches_the_crossing_that_offered_it_not_the_last_one_built_and_a_destroyed_crossing_is_forgotten()
     {
-        var w = new Antarkota.Tests.Core.TripWorld();
+        var w = new Antarkota.Tests.Fixtures.TripWorld();
         var first = OpenGround("First", 0f);
         first.OfferSkip();
         first.SetTrain();
@@ -141,7 +142,7 @@ public class CrossingScenarioTests
     [Fact]
     public void A_crossing_whose_markers_the_train_never_passes_still_opens_when_the_train_arrives()
     {
-        var w = new Antarkota.Tests.Core.TripWorld();
+        var w = new Antarkota.Tests.Fixtures.TripWorld();
         var gate = OpenGround("Misplaced", 0f, markerBeyond: 5000f);
         gate.SetTrain();
         w.Engine.RunFor(17.1f);

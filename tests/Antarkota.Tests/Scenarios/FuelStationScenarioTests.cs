@@ -1,3 +1,4 @@
+using Antarkota.Tests.Fixtures;
 using System.Numerics;
 
 namespace Antarkota.Tests.Scenarios;

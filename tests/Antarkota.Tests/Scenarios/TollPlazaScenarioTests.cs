@@ -1,3 +1,4 @@
+using Antarkota.Tests.Fixtures;
 using System.Numerics;
 
 namespace Antarkota.Tests.Scenarios;
@@ -22,7 +23,7 @@ public class TollPlazaScenarioTests
     /// <summary>A traffic car: a box on the vehicles' layer, standing still.</summary>
     static GameObject Car(Vector3 at, Vector3 heading)
     {
-        var car = new GameObject("TrafficCar") { layer = LayerMask.Vehicle };
+        var car = new GameObject("TrafficCar") { layer = GameLayer.Vehicle };
         car.transform.SetPositionAndRotation(at + new Vector3(0, 0.8f, 0), VectorMath.LookRotation(heading));
         car.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1.5f, 4.2f);
         car.AddComponent<Rigidbody>().isKinematic = true;
