@@ -6,7 +6,8 @@ namespace Antarkota;
 /// A red and white barrier arm on a post, swung by an animator: its state "Gate" runs the arm from
 /// one end of its swing to the other, forwards or backwards through the float "multiplier" (the
 /// default, -1, holds it at the start). A crossing's arm starts raised and lowers forwards; a toll
-/// gate's starts lowered and rises forwards.
+/// gate's starts lowered and rises forwards. At rest the arm holds its pose with the animator
+/// switched off; its gate switches it on for each swing.
 /// </summary>
 public static class BarrierArm
 {

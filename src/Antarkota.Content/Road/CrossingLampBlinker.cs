@@ -15,7 +15,8 @@ public sealed class CrossingLampBlinker : Component
 
     protected override void Update()
     {
-        bool blink = animator != null && animator.GetBool(Qiro_TrainGate.Blink);
+        // An arm at rest has its animator off: nothing blinks.
+        bool blink = animator != null && animator.enabled && animator.GetBool(Qiro_TrainGate.Blink);
         if (!blink)
         {
             if (_wasBlinking) Show(false, false);

@@ -31,7 +31,9 @@ public class Qiro_StopGate : Component
     /// <summary>Raised when the gate opens and when it closes (traffic and tutorials listen).</summary>
     public event Action<Qiro_StopGate>? StateChanged;
 
-    protected override void Start()
+    protected override void Start() => TakePositions();
+
+    void TakePositions()
     {
         if (gate == null) return;
         closePos = gate.transform.position;

@@ -80,6 +80,8 @@ public class Qiro_TollGate : Qiro_StopGate
         }
         if (plang != null)
         {
+            CancelInvoke(nameof(RestArm));
+            plang.enabled = true;
             plang.SetFloat(Multiplier, 1f);
             plang.Play(GateState, 0, 0.1f);
         }
@@ -90,12 +92,34 @@ public class Qiro_TollGate : Qiro_StopGate
         base.CloseGate();
         if (plang != null)
         {
+            plang.enabled = true;
             plang.SetFloat(Multiplier, -1f);
             plang.Play(GateState, 0, 1f);
+            Invoke(nameof(RestArm), ArmSwing);
         }
     }
 
+    /// <summary>Seconds the arm takes to swing, after which a lowered arm's animator rests.</summary>
+    const float ArmSwing = 2.2f;
+
+    // Down again: the animator's starting pose is the lowered arm, so it can stop working.
+    void RestArm()
+    {
+        if (!isOpen && plang != null) plang.enabled = false;
+    }
+
     protected override void OnDisable() => Listen(false);
+
+    protected override void Start()
+    {
+        base.Start();
+        // The arm in its lowered pose, then left alone until the gate moves it.
+        if (plang != null && plang.isActiveAndEnabled)
+        {
+            plang.Evaluate(0f);
+            plang.enabled = false;
+        }
+    }
 
     void Listen(bool on)
     {

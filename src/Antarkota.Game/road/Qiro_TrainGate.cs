@@ -56,6 +56,17 @@ public class Qiro_TrainGate : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void Start()
+    {
+        // The arms in their raised pose, then left alone until a train comes.
+        for (int i = 0; i < posAnim.Length; i++)
+        {
+            if (posAnim[i] == null || !posAnim[i].isActiveAndEnabled) continue;
+            posAnim[i].Evaluate(0f);
+            posAnim[i].enabled = false;
+        }
+    }
+
     // Routines stop with the object: a crossing switched off mid-run comes back open and idle.
     protected override void OnDisable()
     {
@@ -98,6 +109,7 @@ public class Qiro_TrainGate : Component
         warningSignal?.Play();
         for (int i = 0; i < gate.Length && i < posAnim.Length; i++)
         {
+            posAnim[i].enabled = true;
             posAnim[i].SetFloat(Multiplier, 1f);
             posAnim[i].Play(GateState, 0, 0.1f);
             posAnim[i].SetBool(Blink, true);
@@ -165,6 +177,10 @@ public class Qiro_TrainGate : Component
         for (int i = 0; i < gate.Length; i++) SetHeight(gate[i], BlockerUp);
         _running = false;
         _opening = false;
+        // Once the arms are up again they rest, and so do their animators.
+        yield return Opening;
+        if (_running) yield break;
+        for (int i = 0; i < posAnim.Length; i++) posAnim[i].enabled = false;
     }
 
     static void SetHeight(GameObject? blocker, float height)

@@ -8,6 +8,9 @@ public class CrossingScenarioTests
 {
     static Qiro_TrainGate Jakarta() => RoadScene.Named<Qiro_TrainGate>("Perlintasan Gerbang Pemuda");
 
+    /// <summary>How far up the arm points: 1 straight up, 0 level.</summary>
+    static float ArmRise(Animator post) => System.Numerics.Vector3.Transform(VectorMath.Right, post.transform.Find(BarrierArm.ArmBone)!.localRotation).Y;
+
     static float ArmTime(Qiro_TrainGate g) => g.posAnim[0].GetCurrentAnimatorStateInfo(0).normalizedTime;
 
     [Fact]
@@ -20,6 +23,8 @@ public class CrossingScenarioTests
         gate.StateChanged += _ => changes++;
         Assert.False(gate.IsRunning);
         Assert.All(gate.gate, b => Assert.Equal(Qiro_TrainGate.BlockerUp, b.transform.localPosition.Y));
+        // The arms stand raised, their animators at rest.
+        Assert.All(gate.posAnim, a => Assert.True(ArmRise(a) > 0.95f && !a.enabled));
 
         // The bus drives into the volume up the street: the bell rings, the arms go down blinking.
         s.PlaceMiddle(wake.position - wake.forward * 10f, wake.forward);
@@ -61,9 +66,10 @@ public class CrossingScenarioTests
         Assert.All(gate.gate, b => Assert.Equal(Qiro_TrainGate.BlockerUp, b.transform.localPosition.Y));
         Assert.True(s.RunUntil(() => !gate.train.activeSelf, 40f));
         Assert.False(gate.IsRunning);
-        // One closing and one opening for the one train.
+        // One closing and one opening for the one train; the arms are up again and at rest.
         s.Run(2f);
         Assert.Equal(2, changes);
+        Assert.All(gate.posAnim, a => Assert.True(ArmRise(a) > 0.95f && !a.enabled));
         Assert.All(gate.gate, b => Assert.Equal(Qiro_TrainGate.BlockerUp, b.transform.localPosition.Y));
     }
 

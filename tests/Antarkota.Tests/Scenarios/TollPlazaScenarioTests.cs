@@ -38,6 +38,9 @@ public class TollPlazaScenarioTests
         Assert.True(gates.Length >= 3);
         Assert.Single(gates, g => g is not Qiro_TollGate);
         Assert.All(gates, g => Assert.False(g.isOpen));
+        // The toll gates' arms lie across their lanes.
+        Assert.All(gates.OfType<Qiro_TollGate>(), g =>
+            Assert.True(System.Numerics.Vector3.Transform(VectorMath.Right, g.plang!.transform.Find(BarrierArm.ArmBone)!.localRotation).Y < 0.05f));
     }
 
     [Fact]
