@@ -66,8 +66,9 @@ public static class FuelStationBuilder
             lane.transform.SetPositionAndRotation(At(0, Gutter + (k + 0.5f) * LaneWidth, 0), VectorMath.LookRotation(VectorMath.Up, left));
             var box = lane.AddComponent<BoxCollider>();
             box.isTrigger = true;
-            box.center = new Vector3(0, 0, 2f);
-            box.size = new Vector3(Length - 4f, LaneWidth - 0.4f, 4f);
+            // From 0.4 m up: clear of the road surface, so the physics never tests it against the ground.
+            box.center = new Vector3(0, 0, 2.2f);
+            box.size = new Vector3(Length - 4f, LaneWidth - 0.4f, 3.6f);
             var pom = lane.AddComponent<Qiro_PomBehaviour>();
             pom.speedThreshold = speedThreshold;
             pom.checkIteration = checkIteration;

@@ -129,10 +129,11 @@ public static class LevelCrossingBuilder
             Vector3 left = new(-travel.Z, 0, travel.X);
             var wake = GameObject.CreateChild(dir > 0 ? "WakeA" : "WakeB", root.transform);
             wake.layer = GameLayer.Trigger;
-            wake.transform.SetPositionAndRotation(centre - travel * WakeDistance + left * (halfWidth * 0.5f) + new Vector3(0, 1.5f, 0), VectorMath.LookRotation(travel));
+            // Clear of the road surface, so the physics never tests it against the ground.
+            wake.transform.SetPositionAndRotation(centre - travel * WakeDistance + left * (halfWidth * 0.5f) + new Vector3(0, 1.8f, 0), VectorMath.LookRotation(travel));
             var v = wake.AddComponent<BoxCollider>();
             v.isTrigger = true;
-            v.size = new Vector3(halfWidth, 3f, 6f);
+            v.size = new Vector3(halfWidth, 2.4f, 6f);
             var detector = wake.AddComponent<Qiro_PlayerDetector>();
             detector.OnPlayerEnter.AddPersistent(gate.OfferSkip);
             detector.OnPlayerEnter.AddPersistent(gate.SetTrain);

@@ -66,7 +66,8 @@ public static class TollPlazaBuilder
             go.transform.SetPositionAndRotation(at, VectorMath.LookRotation(travel));
             Qiro_StopGate gate = lane.toll ? go.AddComponent<Qiro_TollGate>() : go.AddComponent<Qiro_StopGate>();
             gate.vehicleLayers = VehicleLayers;
-            gate.closeRayLength = 7f;
+            // Down to 0.3 m over the road at its end: it finds a car's front but never reaches the ground.
+            gate.closeRayLength = 6f;
             gate.openRayLength = 12f;
             gate.openRayDegree1 = -30f;
             gate.openRayDegree2 = 0f;

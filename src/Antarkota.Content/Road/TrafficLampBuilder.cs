@@ -19,7 +19,9 @@ public static class TrafficLampBuilder
     public readonly record struct Approach(Vector3 stopLine, Vector3 travel, float halfWidth, float kerbLeft, float spotAhead = 30f);
 
     /// <summary>Depth of the red-light volume beyond the stop line, metres; more than the gap between the bus's two ticket detectors.</summary>
-    public const float VolumeDepth = 3f, VolumeHeight = 3f;
+    public const float VolumeDepth = 3f, VolumeHeight = 2.6f;
+    /// <summary>The volumes float a little over the road, so the physics never has to test them against the ground.</summary>
+    public const float VolumeLift = 0.4f;
     public const float HeadHeight = 3.4f;
 
     public static Qiro_TrafficLamp Build(Transform parent, string name, IReadOnlyList<Approach> approaches, bool startRed,
@@ -51,7 +53,7 @@ public static class TrafficLampBuilder
             var box = GameObject.CreateChild("RedLight " + (i + 1), volume.transform);
             box.tag = Qiro_TrafficLamp.VolumeTag;
             box.layer = GameLayer.Trigger;
-            box.transform.SetPositionAndRotation(a.stopLine + travel * (VolumeDepth * 0.5f) + new Vector3(0, VolumeHeight * 0.5f, 0), facing);
+            box.transform.SetPositionAndRotation(a.stopLine + travel * (VolumeDepth * 0.5f) + new Vector3(0, VolumeLift + VolumeHeight * 0.5f, 0), facing);
             var c = box.AddComponent<BoxCollider>();
             c.isTrigger = true;
             c.size = new Vector3(a.halfWidth * 2f, VolumeHeight, VolumeDepth);

@@ -103,6 +103,17 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
     /// <summary>Pulls the bus over to the ticket spot and starts the ticket.</summary>
     public void Tilang()
     {
+        // Nobody to write the ticket (a scene without the trip's managers): the whistle was the lesson.
+        if (!Alive(Qiro_GameManager.Instance) || !Alive(Qiro_UIManager.Instance))
+        {
+            if (Qiro_BusElementAssistant.Instance != null && Qiro_BusElementAssistant.Vehicle is { } v)
+            {
+                v.canControl = true;
+                v.throttleCut = false;
+            }
+            TicketEnded();
+            return;
+        }
         if (tilangSpot != null && Qiro_BusElementAssistant.Instance is { } bus)
         {
             bus.transform.SetPositionAndRotation(tilangSpot.position, VectorMath.LookRotation(forward));

@@ -27,7 +27,8 @@ public class Qiro_TollGate : Qiro_StopGate
 
     protected override void ProcessGate(RaycastHit hit)
     {
-        if (!IsPlayer(hit))
+        // Where no screen takes the toll (the proving ground) the bus passes like any vehicle.
+        if (!IsPlayer(hit) || !Alive(Qiro_UIManager.Instance))
         {
             base.ProcessGate(hit);
             return;
