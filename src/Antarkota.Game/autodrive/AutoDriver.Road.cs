@@ -18,6 +18,8 @@ public sealed partial class AutoDriver
     const float HalfLength = 6f;
     /// <summary>How far short of a stop line, barrier or crossing arm the nose stays.</summary>
     const float NoseGap = 1.2f;
+    /// <summary>Depth of a lamp's red-light volume beyond its stop line, metres.</summary>
+    const float RedVolumeDepth = 3f;
     /// <summary>Seconds between two presses of a dialog's pay button while the wallet is short.</summary>
     const float PayRetry = 2f;
 
@@ -140,14 +142,17 @@ public sealed partial class AutoDriver
                 {
                     var lamp = (Qiro_TrafficLamp)r.owner;
                     hold = d - HalfLength - NoseGap;
-                    bool stopping = lamp.isRed || (lamp.IsYellow && !lamp.isRed);
-                    if (!stopping) continue;
-                    // Too close to stop (the nose is over the line, or the brakes would need more than they give): go on.
-                    if (!lamp.isRed || hold < 0f)
-                    {
-                        if (hold < 0f || v * v / (2f * MathF.Max(hold, 0.1f)) > plannedDeceleration * 1.6f) continue;
-                    }
                     if (hold < -0.5f) continue;
+                    // Whether it can still stop short of the line, braking hard but not in full.
+                    bool canStop = hold > 0f && v * v / (2f * hold) < fullBrakeDeceleration * 0.8f;
+                    if (!lamp.isRed)
+                    {
+                        // Green: go on unless the light will change before the nose is across its volume
+                        // (a standing bus pulls away at a walking pace's worth, 2.5 m/s, on average).
+                        float clear = (hold + NoseGap + RedVolumeDepth + 1f) / MathF.Max(v, 2.5f);
+                        if (clear < lamp.lightDuration - 1f || !canStop) continue;
+                    }
+                    else if (!canStop && hold > 0.5f) continue;
                     break;
                 }
                 case Facility.Gate:

@@ -410,7 +410,7 @@ public sealed partial class AutoDriver : Component
         if (targetSpeed > 5f && speed < 1f) _stuckClock += Time.deltaTime;
         else _stuckClock = 0f;
         if (_stuckClock < stuckTime) return;
-        Log.Message("AutoDriver: stuck; backing up");
+        Log.Message($"AutoDriver: stuck at {transform.position.X:0.0}, {transform.position.Z:0.0}; backing up");
         _stuckClock = 0f;
         Enter(AutoDriverPhase.Recovering);
     }

@@ -69,8 +69,9 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
         if (!other.CompareTag(Qiro_TrafficLamp.VolumeTag) || !Qiro_GameManager.masukTilangArea || TicketPending) return;
         TicketPending = true;
         Forget();
-        // The volume's own spot (its first child), else its lamp's, else this detector's.
-        var spot = other.transform.childCount > 0 ? other.transform.GetChild(0) : other.GetComponentInParent<Qiro_TrafficLamp>()?.tilangSpot;
+        // The spot on the bus's way out of the junction (it may be turning), else the volume's own
+        // (its first child), else its lamp's, else this detector's.
+        var spot = SpotAhead() ?? (other.transform.childCount > 0 ? other.transform.GetChild(0) : other.GetComponentInParent<Qiro_TrafficLamp>()?.tilangSpot);
         if (spot != null)
         {
             tilangSpot = spot;
@@ -124,6 +125,40 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
             }
         }
         Qiro_GameManager.StartTilang();
+    }
+
+    /// <summary>How far a ticket spot may lie from the bus to be the one it is pulled over to, metres.</summary>
+    const float SpotReach = 90f;
+
+    /// <summary>
+    /// The nearest lamp volume's ticket spot ahead of the bus that faces the way the bus is heading:
+    /// a bus turning at the junction is pulled over in the street it is turning into.
+    /// </summary>
+    Transform? SpotAhead()
+    {
+        var bus = Qiro_BusElementAssistant.Instance;
+        if (bus == null) return null;
+        var p = bus.transform.position;
+        var heading = bus.transform.forward;
+        Transform? best = null;
+        float bestD = SpotReach * SpotReach;
+        foreach (var lamp in FindObjectsOfType<Qiro_TrafficLamp>())
+        {
+            if (lamp.collider == null) continue;
+            var volume = lamp.collider.transform;
+            for (int i = 0; i < volume.childCount; i++)
+            {
+                var box = volume.GetChild(i);
+                if (box.childCount == 0) continue;
+                var spot = box.GetChild(0);
+                var to = spot.position - p;
+                if (System.Numerics.Vector3.Dot(to, heading) < 0f) continue;
+                if (System.Numerics.Vector3.Dot(spot.TransformDirection(VectorMath.Up), heading) < 0.5f) continue;
+                float d = to.LengthSquared();
+                if (d < bestD) { bestD = d; best = spot; }
+            }
+        }
+        return best;
     }
 
     /// <summary>A lamp's red phase ended: a mark its volume set is void.</summary>
