@@ -17,7 +17,7 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
     public const string WhistleSound = GameSound.PolicePeluit;
     public const float PullOverDelay = 3f;
 
-    /// <summary>Where the bus is placed when pulled over; a red-light volume that names a spot of its own overrides it.</summary>
+    /// <summary>Where the bus is placed when pulled over: the ticket spot of a red-light volume ahead of the bus, facing its way.</summary>
     public Transform? tilangSpot;
     /// <summary>The pulled-over heading: the spot's local up axis in world space.</summary>
     public System.Numerics.Vector3 forward;
@@ -69,14 +69,11 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
         if (!other.CompareTag(Qiro_TrafficLamp.VolumeTag) || !Qiro_GameManager.masukTilangArea || TicketPending) return;
         TicketPending = true;
         Forget();
-        // The spot on the bus's way out of the junction (it may be turning), else the volume's own
-        // (its first child), else its lamp's, else this detector's.
-        var spot = SpotAhead() ?? (other.transform.childCount > 0 ? other.transform.GetChild(0) : other.GetComponentInParent<Qiro_TrafficLamp>()?.tilangSpot);
-        if (spot != null)
-        {
-            tilangSpot = spot;
-            forward = spot.TransformDirection(VectorMath.Up);
-        }
+        // The spot on the bus's way out of the junction (it may be turning). Where no spot lies
+        // that way (a turn into a street without lamps), the bus is written up where it stopped.
+        var spot = SpotAhead();
+        tilangSpot = spot;
+        if (spot != null) forward = spot.TransformDirection(VectorMath.Up);
         if (Qiro_BusElementAssistant.Instance != null && Qiro_BusElementAssistant.Vehicle is { } v)
         {
             v.brakeInput = 1f;

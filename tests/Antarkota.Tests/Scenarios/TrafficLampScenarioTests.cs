@@ -218,5 +218,29 @@ public class TrafficLampScenarioTests
         Assert.Equal(1, s.Whistles);
     }
 
+    [Fact]
+    public void A_bus_that_ran_the_red_turning_into_a_street_without_lamps_is_written_up_where_it_stopped()
+    {
+        // At Harmoni the route turns right, off Jl. Medan Merdeka Selatan into Jl. Gajah Mada.
+        var s = new RoadScene();
+        var lamp = RoadScene.Named<Qiro_TrafficLamp>("Lampu Harmoni B-T");
+        Transform? box = null;
+        for (int i = 0; i < lamp.collider!.transform.childCount; i++)
+            if (Vector3.Dot(lamp.collider.transform.GetChild(i).forward, VectorMath.Left) > 0.99f) box = lamp.collider.transform.GetChild(i);
+        Vector3 line = Flat(box!.position - box.forward * (TrafficLampBuilder.VolumeDepth * 0.5f));
+        WaitForFreshRed(s, lamp);
+        s.PlaceNose(line + VectorMath.Left * 2.2f, VectorMath.Left);
+        s.Run(0.3f);
+        Assert.True(Qiro_GameManager.masukTilangArea);
+        // Half way round the corner, heading north, the nose out of the volume.
+        s.PlaceNose(line + VectorMath.Left * 6f + VectorMath.Forward * 3f, VectorMath.Forward);
+        Assert.True(s.RunUntil(() => s.Whistles > 0, 1f));
+        Vector3 stopped = s.Bus.transform.position;
+        s.Run(3.2f);
+        Assert.True(Vector3.Distance(Flat(stopped), Flat(s.Bus.transform.position)) < 1f, "the bus was moved into another street");
+        Assert.True(Vector3.Dot(s.Bus.transform.forward, VectorMath.Forward) > 0.9f);
+        Assert.True(s.Bus.sceneTilangGO!.activeSelf);
+    }
+
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
