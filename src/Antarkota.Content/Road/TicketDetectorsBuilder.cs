@@ -16,6 +16,8 @@ public static class TicketDetectorsBuilder
     {
         var exit = Detector(bus, "TilangExit", NoseZ, isEnter: false);
         var entry = Detector(bus, "TilangEntry", NoseZ - EntryBehind, isEnter: true);
+        // They work only near the lamps.
+        bus.gameObject.AddComponent<TilangDetectorSwitch>().detectors = new[] { entry.gameObject, exit.gameObject };
         return (entry, exit);
     }
 

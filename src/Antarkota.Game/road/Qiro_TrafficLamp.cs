@@ -36,6 +36,9 @@ public class Qiro_TrafficLamp : Component
     /// <summary>Where a bus that ran this red is pulled over (beyond the junction, at the kerb).</summary>
     public Transform? tilangSpot;
 
+    /// <summary>Every lamp group of the loaded towns that is active now.</summary>
+    public static readonly List<Qiro_TrafficLamp> Active = new();
+
     /// <summary>Raised after every change of phase, with the new phase (traffic and tutorials listen).</summary>
     public event Action<Qiro_TrafficLamp>? PhaseChanged;
 
@@ -51,11 +54,32 @@ public class Qiro_TrafficLamp : Component
 
     protected override void OnEnable()
     {
+        Active.Add(this);
         SetVolume(isRed);
         InvokeRepeating(nameof(CountDown), 1f, 1f);
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(CountDown));
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        CancelInvoke(nameof(CountDown));
+    }
+
+    internal static void ResetStatics() => Active.Clear();
+
+    /// <summary>The distance from <paramref name="p"/> to the nearest of this group's approaches (flat), metres.</summary>
+    public float DistanceTo(System.Numerics.Vector3 p)
+    {
+        if (collider == null) return float.PositiveInfinity;
+        var volume = collider.transform;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < volume.childCount; i++)
+        {
+            var d = volume.GetChild(i).position - p;
+            best = MathF.Min(best, d.X * d.X + d.Z * d.Z);
+        }
+        return MathF.Sqrt(best);
+    }
 
     public void CountDown()
     {

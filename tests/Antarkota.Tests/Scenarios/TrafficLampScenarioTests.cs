@@ -76,10 +76,14 @@ public class TrafficLampScenarioTests
         var (lamp, _, line) = s.SenayanNorthbound();
         int tickets = 0;
         Qiro_GameManager.OnTilangStart += () => tickets++;
+        // At the terminal, far from any lamp, the bus's detectors rest; at the junction they work.
+        var detectors = s.Bus.GetComponent<TilangDetectorSwitch>()!;
+        Assert.False(detectors.DetectorsOn);
         WaitForFreshRed(s, lamp);
         // Nose half a metre over the line: the exit detector is in the red volume, the entry one is not.
         s.PlaceNose(line + VectorMath.Forward * 0.5f, VectorMath.Forward);
         Assert.True(s.RunUntil(() => !lamp.isRed, 20f));
+        Assert.True(detectors.DetectorsOn);
         Assert.False(Qiro_GameManager.masukTilangArea);
         RoadScene.Gas(true);
         s.Run(6f);
