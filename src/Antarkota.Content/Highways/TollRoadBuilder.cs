@@ -7,7 +7,7 @@ namespace Antarkota;
 /// Builds the toll road scene from its plan, a stretch at a time so a background load spreads over
 /// frames: the divided carriageways with their paint, median barrier and hard shoulders; the rice
 /// terraces stepping up the hillsides either side, flooded and green paddies, palms and banana
-/// clumps, hills beyond; a toll plaza canopy at each end; a rest area each way at the top of the
+/// clumps, hills beyond; the toll plaza with its gates at the Bandung end (Jakarta's stands in town); a rest area each way at the top of the
 /// hills; then the facilities: checkpoints every kilometre, the queue offers before the plazas,
 /// the town detectors at both ends, the start point in the rest area, and the named spots where the
 /// toll gates, fuel stations and horn crowds stand. The roots it leaves: geometry, facilities, colliders.
@@ -55,6 +55,7 @@ public sealed class TollRoadBuilder
         float L = _plan.length;
         var geometryRoot = new GameObject(TollRoadPlan.SceneName + " Geometry").transform;
         var facilities = new GameObject(TollRoadPlan.SceneName + " Facilities").transform;
+        facilities.gameObject.AddComponent<WakeTogether>();
 
         // A stretch of 100 m a frame while the scene loads in the background.
         for (float s0 = 0f; s0 < L - 1e-3f; s0 += 100f)
@@ -69,7 +70,7 @@ public sealed class TollRoadBuilder
             }
             yield return 0.7f * s1 / L;
         }
-        Plaza(TollRoadPlan.WestPlaza, facilities, "West");
+        // Jakarta's plaza (Gerbang Tol Semanggi) stands in town just short of the road; this one at the Bandung end.
         Plaza(_plan.EastPlaza, facilities, "East");
         foreach (int side in new[] { -1, 1 }) RestArea(side, facilities);
         Hills();
@@ -213,29 +214,20 @@ public sealed class TollRoadBuilder
 
     // ---- plazas and the rest areas ----
 
-    /// <summary>A toll plaza: a canopy over both carriageways on columns outside the lanes and on the median, booths on the shoulders.</summary>
+    public List<TollPlazaBuilder.Plaza> plazas { get; } = new();
+    public List<FuelStationBuilder.Station> stations { get; } = new();
+
+    /// <summary>
+    /// A toll plaza across both carriageways with the road-rule gates: leaving the toll road the bus
+    /// takes a ticket at the kerb lane's plain gate (it paid entering at Jakarta), going towards
+    /// Jakarta every lane charges the toll.
+    /// </summary>
     void Plaza(float s, Transform parent, string end)
     {
-        var rot = VectorMath.LookRotation(_plan.Direction(s));
-        var centre = _plan.Point(s, 0f);
-        var uv = new Vector2(0.5f, 0.5f);
-        _geo.For(_m.hallRoof, centre).AddTiledBox(centre + new Vector3(0, 6.8f, 0), new Vector3(2f * W + 8f, 0.6f, 18f), rot, new Vector2(2f, 2f), top: true, bottom: true);
-        _geo.For(_c.signGreen, centre).AddBox(centre + new Vector3(0, 7.6f, 0), new Vector3(2f * W + 8.2f, 1.0f, 18.2f), rot, uv);
-        var metal = _geo.For(_m.metal, centre);
-        foreach (float a in new[] { -7f, 7f })
-            foreach (float l in new[] { -(W + 2.5f), 0f, W + 2.5f })
-            {
-                var p = _plan.Point(s + a, l);
-                metal.AddCylinder(p, 0.35f, 0.35f, 6.5f, 8, uv, caps: false);
-                _colliders.AddBox(p + new Vector3(0, 3.25f, 0), new Vector3(0.7f, 6.5f, 0.7f), "Column");
-            }
-        foreach (int side in new[] { -1, 1 })
-        {
-            var booth = _plan.Point(s, side * (W - 1.0f));
-            _geo.For(_m.concrete, booth).AddBox(booth + new Vector3(0, 1.3f, 0), new Vector3(1.6f, 2.6f, 3.2f), rot, uv);
-            _geo.For(_m.darkGlass, booth).AddBox(booth + new Vector3(0, 1.7f, 0), new Vector3(1.65f, 1.0f, 2.6f), rot, uv);
-            _colliders.AddBox(booth + new Vector3(0, 1.3f, 0), new Vector3(1.6f, 2.6f, 3.2f), "Booth", rot);
-        }
+        var lanes = new List<TollPlazaBuilder.Lane>();
+        for (int k = 0; k < TollRoadPlan.LanesEachWay; k++) lanes.Add(new TollPlazaBuilder.Lane(TollRoadPlan.LaneOffset(true, k), true, k > 0));
+        for (int k = TollRoadPlan.LanesEachWay - 1; k >= 0; k--) lanes.Add(new TollPlazaBuilder.Lane(TollRoadPlan.LaneOffset(false, k), false, true));
+        plazas.Add(TollPlazaBuilder.Build(parent, $"Gerbang Tol Pasteur", _plan.Point(s, 0f), _plan.Direction(s), lanes));
         // Where the toll gates stand, one for each way across its carriageway.
         Spot($"Toll Gate Spot Eastbound {end} Plaza", parent, _plan.Point(s, TollRoadPlan.LaneOffset(true, 0) * 0.5f + TollRoadPlan.LaneOffset(true, 1) * 0.5f), _plan.Heading(s, true));
         Spot($"Toll Gate Spot Westbound {end} Plaza", parent, _plan.Point(s, TollRoadPlan.LaneOffset(false, 0) * 0.5f + TollRoadPlan.LaneOffset(false, 1) * 0.5f), _plan.Heading(s, false));
@@ -283,6 +275,10 @@ public sealed class TollRoadBuilder
 
         string way = eastbound ? "Eastbound" : "Westbound";
         Spot($"Fuel Station Spot {way}", parent, _plan.Point(r - 45f * (eastbound ? 1f : -1f), side * (W + depth * 0.55f)), heading);
+        // The station's kerb on the left of its lanes, which lie between it and the road.
+        float kerb = W + TownLayout.Gutter + 2f * TownLayout.LaneWidth + 3f;
+        stations.Add(FuelStationBuilder.Build(parent, "SPBU Rest Area " + way, _plan.Point(r - 45f * (eastbound ? 1f : -1f), side * kerb),
+            eastbound ? _plan.Direction(r) : -_plan.Direction(r), 2, 5f, TownSceneBuilder.StopGear, TownSceneBuilder.CheckEvery));
         if (eastbound)
         {
             var sp = Spot("Start Point " + TollRoadPlan.SceneName, parent, _plan.Point(r + 35f, side * (W + 14f)), heading);
@@ -349,7 +345,8 @@ public sealed class TollRoadBuilder
             queueOffers.Add(offer);
         }
         Offer("Queue Offer Eastbound", _plan.EastPlaza - 130f, eastbound: true);
-        Offer("Queue Offer Westbound", TollRoadPlan.WestPlaza + 130f, eastbound: false);
+        // Westbound the queue builds before Jakarta's plaza, which stands just inside the town.
+        Offer("Queue Offer Westbound", 120f, eastbound: false);
     }
 
     /// <summary>Verges where a horn crowd gathers to cheer the passing buses.</summary>

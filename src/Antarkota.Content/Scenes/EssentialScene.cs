@@ -78,6 +78,7 @@ public static class EssentialScene
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
         if (driver != null && intercity) busGo.AddComponent<OpenRoadPace>().driver = driver;
+        if (Qiro_UIManager.DevMode) busGo.AddComponent<RoadDevKeys>();
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;

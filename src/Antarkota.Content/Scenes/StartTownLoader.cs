@@ -37,7 +37,11 @@ public sealed class StartTownLoader : Component
         StartCoroutine(Arrive());
     }
 
-    protected override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        SceneManager.sceneUnloaded -= OnSceneUnloaded;
+    }
 
     // The scene event is the engine's static one: a loader left behind by an engine that was
     // replaced (without its scenes being unloaded) takes itself off.
@@ -45,6 +49,13 @@ public sealed class StartTownLoader : Component
     {
         if (IsDestroyed || !ReferenceEquals(_engine, Engine.Current)) { SceneManager.sceneLoaded -= OnSceneLoaded; return; }
         AddMarkers(scene);
+        bus?.GetComponent<AutoDriver>()?.RoadChanged();
+    }
+
+    void OnSceneUnloaded(Scene scene)
+    {
+        if (IsDestroyed || !ReferenceEquals(_engine, Engine.Current)) { SceneManager.sceneUnloaded -= OnSceneUnloaded; return; }
+        bus?.GetComponent<AutoDriver>()?.RoadChanged();
     }
 
     IEnumerator Arrive()
@@ -79,6 +90,7 @@ public sealed class StartTownLoader : Component
 
         for (int i = 0; i < SceneManager.sceneCount; i++) AddMarkers(SceneManager.GetSceneAt(i));
         SceneManager.sceneLoaded += OnSceneLoaded;
+        SceneManager.sceneUnloaded += OnSceneUnloaded;
 
         var route = intercity ?? network;
         if (route != null) bus.GetComponent<AutoDriver>()?.Begin(route);

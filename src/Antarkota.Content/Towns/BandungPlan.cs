@@ -80,6 +80,9 @@ public static class BandungPlan
         // The Gedung Sate's green, kept free of buildings; the building itself is raised on it.
         p.parks.Add(new ParkDef("Lapangan Gasibu", o.X + 916, o.Z + 376, o.X + 1164, o.Z + 640, monument: false));
 
+        p.lampJunctions.AddRange(new[] { "Pasir Kaliki", "Alun-Alun", "Braga" });
+        p.fuelStations.Add(new RoadsideDef("SPBU Pasteur", ExitNode, "Pasir Kaliki", 240f));
+
         p.exits.Add(ExitNode);
         p.intercityRoute.AddRange(new[] { "Leuwipanjang", "Alun-Alun", "Pasir Kaliki", ExitNode });
         // The toll road is wanted from the first junction in from the gate back to Jakarta.

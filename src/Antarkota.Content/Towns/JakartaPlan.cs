@@ -82,6 +82,10 @@ public static class JakartaPlan
         p.intercityRoute.AddRange(new[] { "Blok M", "Senayan", "Semanggi", ExitNode });
         // The toll road is wanted from Semanggi, where the bus turns towards it, all the way to Bandung.
         p.borders.Add(TollRoadScene.Area(towardsBandung: 0f, towardsJakarta: TollExit.X - 20f));
+        p.lampJunctions.AddRange(new[] { "Senayan", "Semanggi", "Bundaran HI", "Harmoni" });
+        p.fuelStations.Add(new RoadsideDef("SPBU Senayan", "Blok M", "Senayan", 120f));
+        p.tollPlazas.Add(new RoadsideDef("Gerbang Tol Semanggi", "Semanggi", "Gatot Subroto Timur", 250f));
+        p.crossings.Add(new RoadsideDef("Perlintasan Gerbang Pemuda", "Senayan", "Gerbang Pemuda", 150f));
         return p;
     }
 }

@@ -58,7 +58,7 @@ public sealed class Scene
             var go = _waking.Dequeue();
             if (go.IsDestroyed || !go.activeSelf) continue;
             var children = go.transform.Children;
-            if (children.Count > WakeFanOut)
+            if (children.Count > WakeFanOut && go.GetComponent<WakeTogether>() == null)
             {
                 woken += go.ComponentCount;
                 if (go.WakeShallow())

@@ -37,14 +37,19 @@ public class MapScenesTests
         var east = offers.Single(o => o.name.Contains("Eastbound"));
         float eastAt = toll.Nearest(east.transform.position).s;
         Assert.InRange(toll.EastPlaza - eastAt, 50f, 300f);
+        // Westbound, the queue builds before Jakarta's plaza at the start of the road.
+        Assert.InRange(toll.Nearest(offers.Single(o => o.name.Contains("Westbound")).transform.position).s, 50f, 300f);
         Assert.All(offers, o => Assert.Equal(2, o.text.Length));
 
         string[] spots =
         {
-            "Toll Gate Spot Eastbound West Plaza", "Toll Gate Spot Westbound West Plaza", "Toll Gate Spot Eastbound East Plaza",
-            "Toll Gate Spot Westbound East Plaza", "Fuel Station Spot Eastbound", "Fuel Station Spot Westbound", "Horn Crowd Spot 3",
+            "Toll Gate Spot Eastbound East Plaza", "Toll Gate Spot Westbound East Plaza", "Fuel Station Spot Eastbound",
+            "Fuel Station Spot Westbound", "Horn Crowd Spot 3",
         };
         foreach (var name in spots) Assert.NotNull(GameObject.Find(name));
+        // The plaza's gates across all four lanes, and a fuel station in each rest area.
+        Assert.Equal(4, All<Qiro_StopGate>(scene).Length);
+        Assert.Equal(2, All<Qiro_PomBehaviour>(scene).Select(p => p.transform.parent).Distinct().Count() >= 2 ? 2 : 0);
         var detectors = All<Qiro_TownDetector>(scene).Select(d => d.connectionScene).OrderBy(n => n).ToArray();
         Assert.Equal(new[] { BandungTown.SceneName, JakartaTown.SceneName }, detectors);
         Assert.Equal(TollRoadScene.SceneName, All<Qiro_SpawnPoint>(scene).Single().location);
