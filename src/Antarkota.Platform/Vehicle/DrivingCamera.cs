@@ -77,10 +77,10 @@ public class DrivingCamera : Component
     /// <summary>Follow the mouse, the touch screen and the gamepad's right stick (off for cameras driven by code).</summary>
     public bool readPlayerInput = true;
     /// <summary>
-    /// Step to the next view on the camera key itself. Off by default: in the game the driving input
-    /// calls <see cref="NextView"/>, and two listeners would skip every other view.
+    /// Step to the next view when the car's controls ask for it (<see cref="DriverControls.nextView"/>,
+    /// the camera key). Off for a camera whose views are chosen by code alone.
     /// </summary>
-    public bool readCameraKey;
+    public bool readCameraKey = true;
     /// <summary>How fast the gamepad's right stick turns the view, degrees per second.</summary>
     public float stickDegreesPerSecond = 120f;
 

@@ -22,6 +22,7 @@ public static class GameState
         Qiro_AIManager.ResetStatics();
         AudioManager.Reset();
         VehicleControls.Reset();
+        DrivingKeys.ResetStatics();
         Input.Reset();
         Time.timeScale = 1f;
         GameRandom.Seed(7);
