@@ -27,6 +27,8 @@ public sealed class RaylibInputBackend : IInputBackend
         frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // The window system turns a touch into a left click as well; a finger more than the mouse can give is a touch screen.
+        frame.TouchScreen = Raylib.GetTouchPointCount() > (frame.MouseButtons[0] ? 1 : 0);
         frame.Wheel = Raylib.GetMouseWheelMoveV();
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();

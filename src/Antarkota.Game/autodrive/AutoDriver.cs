@@ -197,7 +197,7 @@ public sealed class AutoDriver : Component
         // Overshot a stop by more than the stop volume forgives: it is lost for this lap.
         if (stopDistance < -8f)
         {
-            Log.Message($"AutoDriver: missed {StopName(nextStop)}");
+            Log.Debug($"AutoDriver: missed {StopName(nextStop)}");
             AdvanceStop();
             return;
         }
@@ -255,7 +255,7 @@ public sealed class AutoDriver : Component
         }
         if (_phaseTime > serveTimeout)
         {
-            Log.Message($"AutoDriver: {StopName(nextStop)} offered no door; driving on");
+            Log.Debug($"AutoDriver: {StopName(nextStop)} offered no door; driving on");
             AdvanceStop();
             Enter(AutoDriverPhase.Driving);
         }
@@ -286,7 +286,7 @@ public sealed class AutoDriver : Component
         {
             if (_phaseTime < resultTimeout) return;
             // The trip did not end here (no dialog came): close up and drive on.
-            Log.Message($"AutoDriver: no trip result at {StopName(nextStop)}");
+            Log.Debug($"AutoDriver: no trip result at {StopName(nextStop)}");
         }
         else
         {
@@ -409,7 +409,7 @@ public sealed class AutoDriver : Component
         if (targetSpeed > 5f && speed < 1f) _stuckClock += Time.deltaTime;
         else _stuckClock = 0f;
         if (_stuckClock < stuckTime) return;
-        Log.Message("AutoDriver: stuck; backing up");
+        Log.Debug("AutoDriver: stuck; backing up");
         _stuckClock = 0f;
         Enter(AutoDriverPhase.Recovering);
     }

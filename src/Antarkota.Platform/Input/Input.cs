@@ -38,6 +38,7 @@ public static class Input
         _pointerDelta = Vector2.Zero;
         _touchCount = 0;
         _inputString = null;
+        touchScreenUsed = false;
         ReportedAxes.Clear();
     }
 
@@ -52,6 +53,7 @@ public static class Input
         // The first frame has no earlier pointer position to move from.
         _pointerDelta = _polledOnce ? _now.Pointer - _before.Pointer : Vector2.Zero;
         _polledOnce = true;
+        if (_now.TouchScreen) touchScreenUsed = true;
         _inputString = null;
         UpdateTouch();
     }
@@ -124,6 +126,9 @@ public static class Input
     }
 
     // ---- touches (the mouse stands in for one finger) ----
+
+    /// <summary>A real touch screen has been touched since the input was set up (the mouse's stand-in touches do not count).</summary>
+    public static bool touchScreenUsed { get; private set; }
 
     /// <summary>1 while the left mouse button is held and in the frame it is let go, else 0.</summary>
     public static int touchCount => _touchCount;
