@@ -68,6 +68,7 @@ public static class EssentialScene
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
         // The cabin switches on the keys, as on the test track: every key of the map works here.
         busGo.AddComponent<BusCabinKeys>();
+        busGo.AddComponent<BusBumpReporter>();
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
 

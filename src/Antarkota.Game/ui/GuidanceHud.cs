@@ -111,6 +111,7 @@ public sealed class GuidanceHud : Component
         string key = DrivingKeys.KeysText(DrivingKeys.BindingOf(DrivingAction.Door));
         var words = prompt % 10 == 1 ? OpenDoorWords : CloseDoorWords;
         doorPromptLabel.text = string.Format(words[language], key);
+        Log.Debug("door prompt: " + doorPromptLabel.text);
     }
 
     static void Show(Component? c, bool on)

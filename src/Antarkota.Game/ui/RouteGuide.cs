@@ -33,7 +33,7 @@ public sealed class RouteGuide : Component
     bool[] _stopIsTerminal = Array.Empty<bool>();
     string[] _stopNames = Array.Empty<string>();
     bool[] _served = Array.Empty<bool>();
-    float _lostClock;
+    float _lostClock, _reportClock;
 
     /// <summary>Index of the next stop, or -1 before a route is known.</summary>
     public int nextStop { get; private set; } = -1;
@@ -109,7 +109,23 @@ public sealed class RouteGuide : Component
             if (RouteFollower.Flat(_route.PointAhead(0f) - p).Length() > LostDistance) _route.StartAt(p);
         }
         NextStopDistance = _route.Ahead(_stopNodes[nextStop]);
+        OffRoute = RouteFollower.Flat(_route.PointAhead(0f) - p).Length();
         if (NextStopDistance < -PassedBy) Advance();
+        if (Log.Verbose) Report(bus);
+    }
+
+    /// <summary>How far the bus is from the route's line (the kerb lane), metres.</summary>
+    public float OffRoute { get; private set; }
+
+    // Four times a second with --verbose: where the bus is on the way, for whoever follows the drive.
+    void Report(Qiro_BusElementAssistant bus)
+    {
+        _reportClock -= Time.unscaledDeltaTime;
+        if (_reportClock > 0f) return;
+        _reportClock = 0.25f;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Debug(string.Format(inv, "guide: next={0} ahead={1:0.0} off={2:0.0} speed={3:0.0}",
+            NextStopName, NextStopDistance, OffRoute, bus.vehicle?.speed ?? 0f));
     }
 
     void DoorOpened()

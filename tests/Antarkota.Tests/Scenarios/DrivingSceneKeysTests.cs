@@ -136,6 +136,26 @@ public class DrivingSceneKeysTests
         Assert.Empty(all.Except(checkedActions));
     }
 
+    [Fact]
+    public void Holding_the_accelerator_from_the_start_keeps_the_bus_in_its_lane_without_touching_anything()
+    {
+        var w = PlacedScene();
+        var bumps = w.Bus.GetComponent<BusBumpReporter>()!;
+        var guide = w.Scene.guide;
+        int before = bumps.Bumps;
+        float worst = 0f;
+        w.Keys.Hold(KeyOf(DrivingAction.Throttle));
+        for (int i = 0; i < 10 * 60; i++)
+        {
+            w.Frames(1);
+            worst = MathF.Max(worst, guide.OffRoute);
+        }
+
+        Assert.Equal(before, bumps.Bumps);
+        Assert.True(worst < 1.5f, $"the bus wandered {worst:0.0} m off its lane");
+        Assert.True(w.Scene.chassis.car.speed > 30f, $"only {w.Scene.chassis.car.speed:0} km/h after 10 s");
+    }
+
     /// <summary>Stands the bus still on the first stop's node, heading along the route.</summary>
     internal static void PutInFirstBay(DrivingSceneWorld w)
     {
