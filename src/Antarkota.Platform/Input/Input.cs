@@ -26,12 +26,15 @@ public static class Input
     static Touch _touch;
     static int _touchCount;
     static string? _inputString;
+    /// <summary>Counts <see cref="Use"/>: what code held through an <see cref="InputMap"/> is let go with the devices.</summary>
+    internal static int generation;
     static readonly HashSet<string> ReportedAxes = new(StringComparer.Ordinal);
 
     /// <summary>Reads from <paramref name="backend"/> from the next frame on, starting from nothing held.</summary>
     public static void Use(IInputBackend? backend)
     {
         _backend = backend;
+        generation++;
         _now.Clear();
         _before.Clear();
         _polledOnce = false;

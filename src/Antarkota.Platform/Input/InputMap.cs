@@ -30,7 +30,7 @@ public sealed class InputMap
 
     readonly float[] _codeNext, _codeNow, _codeBefore;
     readonly bool[] _codeTaps;
-    int _codeFrame = -1;
+    int _codeFrame = -1, _codeGeneration = -1;
 
     /// <summary>Holds the action at <paramref name="index"/> from the next frame on: 0 to 1, read as far as a trigger is pulled.</summary>
     public void Hold(int index, float amount = 1f)
@@ -74,6 +74,11 @@ public sealed class InputMap
 
     void Sync()
     {
+        if (_codeGeneration != Input.generation)
+        {
+            _codeGeneration = Input.generation;
+            ReleaseAll();
+        }
         if (_codeFrame == Time.frameCount) return;
         _codeFrame = Time.frameCount;
         _codeNow.CopyTo(_codeBefore, 0);

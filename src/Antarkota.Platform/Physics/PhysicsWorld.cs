@@ -292,7 +292,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var b = _movingBodies[i];
-            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive)
+            // A body the game has just moved (a teleport in a frame without a tick) keeps the new pose
+            // until the next tick takes it up; showing the old poses in between would undo the move.
+            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive
+                && b.Transform.Version == b.SyncedVersion)
                 b.ShowInterpolated(alpha);
         }
     }

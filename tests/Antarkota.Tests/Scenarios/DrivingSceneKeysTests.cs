@@ -125,7 +125,7 @@ public class DrivingSceneKeysTests
         Pressed(DrivingAction.Door);
         Assert.False(Qiro_BusElementAssistant.DoorOpen); // no stop offers it here
         PutInFirstBay(w);
-        Assert.True(w.RunUntil(() => bus.doorButton!.activeSelf, 10f), "the first stop never offered the door");
+        Assert.True(w.RunUntil(() => bus.doorButton!.activeSelf, 10f), "the first stop never offered the door: " + string.Join(" / ", w.Trip.LogLines.TakeLast(12)) + $" gear {car.currentGear} v {car.speed} at {bus.transform.position}");
         Pressed(DrivingAction.Door);
         Assert.True(Qiro_BusElementAssistant.DoorOpen);
         w.Frames(120);
