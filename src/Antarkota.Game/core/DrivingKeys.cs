@@ -48,6 +48,9 @@ public static class DrivingKeys
         B(DrivingAction.Help, "Show / hide this help", Key.F1),
         B(DrivingAction.FullScreen, "Full screen", Key.F11));
 
+    /// <summary>The map as the game ships it, for "reset to defaults" after the player rebinds.</summary>
+    public static readonly InputBinding[] Defaults = (InputBinding[])Map.Bindings.Clone();
+
     public static InputBinding[] Bindings => Map.Bindings;
 
     // The actions' names and their places in the map, looked up once so reading a key allocates nothing.
@@ -114,9 +117,14 @@ public static class DrivingKeys
         - (InputMap.Held(BindingOf(DrivingAction.SteerLeft), keysOnly: true) ? 1f : 0f);
 
     /// <summary>The stick and what code holds: already in proportion, taken as it stands.</summary>
-    public static float SteerAnalog =>
-        Math.Clamp(InputMap.Axis(GamepadAxis.LeftX)
-            + Map.CodeAmount(IndexOf(DrivingAction.SteerRight)) - Map.CodeAmount(IndexOf(DrivingAction.SteerLeft)), -1f, 1f);
+    public static float SteerAnalog => Math.Clamp(SteerStick + SteerByCode, -1f, 1f);
+
+    /// <summary>The gamepad's stick, -1 to 1.</summary>
+    public static float SteerStick => InputMap.Axis(GamepadAxis.LeftX);
+
+    /// <summary>What code holds of the steering actions (the self-driving bus), -1 to 1.</summary>
+    public static float SteerByCode =>
+        Map.CodeAmount(IndexOf(DrivingAction.SteerRight)) - Map.CodeAmount(IndexOf(DrivingAction.SteerLeft));
 
     /// <summary>The right stick, for looking around with the camera (right and up positive).</summary>
     public static Vector2 Look => InputMap.Stick(GamepadAxis.RightX, GamepadAxis.RightY);
