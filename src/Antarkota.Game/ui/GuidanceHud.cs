@@ -27,6 +27,8 @@ public sealed class GuidanceHud : Component
     public const float PromptSpeed = 6f;
     /// <summary>Stops listed before and after the next one.</summary>
     public const int ListBehind = 2, ListAhead = 3;
+    /// <summary>Canvas units the marker's label keeps from the sides and from the top (the dashboard's row).</summary>
+    public const float SideMargin = 380f, TopMargin = 190f;
 
     static readonly string[] OpenDoorWords = { "Press {0} to open the door", "Tekan {0} untuk membuka pintu" };
     static readonly string[] CloseDoorWords = { "Boarding... press {0} to close the door", "Naik... tekan {0} untuk menutup pintu" };
@@ -68,7 +70,11 @@ public sealed class GuidanceHud : Component
         Show(label, visible);
         if (!visible) return;
         float scale = canvas != null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
-        label.anchoredPosition = new Vector2(screen.X / scale, screen.Y / scale);
+        // Kept inside the view between the side columns and under the dashboard, so a near stop's
+        // label does not climb over the speed and the gear.
+        float width = cam.pixelWidth / scale, height = cam.pixelHeight / scale;
+        label.anchoredPosition = new Vector2(Math.Clamp(screen.X / scale, SideMargin, width - SideMargin),
+            Math.Clamp(screen.Y / scale, 40f, height - TopMargin));
     }
 
     void WriteStops(RouteGuide g, int language)
