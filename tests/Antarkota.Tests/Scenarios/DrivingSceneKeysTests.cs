@@ -86,10 +86,17 @@ public class DrivingSceneKeysTests
         bool lit = false, dark = false;
         for (int i = 0; i < 60; i++) { w.Frames(1); if (blinker.IsLit) lit = true; else dark = true; }
         Assert.True(lit && dark, "the hazard lamp does not blink");
+        var arm = w.Bus.transform.FindDeep(BusAnimations.WiperArmLeft)!;
+        var armAtRest = arm.localRotation;
         Pressed(DrivingAction.Wiper);
         Assert.True(w.Scene.dressed.wiper.GetBool(BusAnimations.WiperOn));
+        w.Frames(30);
+        Assert.NotEqual(armAtRest, arm.localRotation); // the wiper sweeps
         Pressed(DrivingAction.Strobe);
         Assert.True(w.Scene.dressed.strobe.root.activeSelf);
+        int flashes = 0;
+        for (int i = 0; i < 120; i++) { w.Frames(1); flashes = Math.Max(flashes, w.Scene.dressed.strobe.flashes.particleCount); }
+        Assert.True(flashes > 0, "the strobe never flashed");
 
         // Horns.
         int soundsBefore = w.Trip.Sounds.Count;
