@@ -17,7 +17,8 @@ public sealed class TownViewer : Component
 
     protected override void Start()
     {
-        if (SceneManager.sceneCount > 1) return;
+        // In a drive the driving scene's camera is there already (waiting, inactive, for the bus).
+        if (FindObjectOfType<DrivingCamera>(includeInactive: true) != null || FindObjectOfType<Camera>() != null) return;
 
         var sunGo = new GameObject("Sun");
         var sun = sunGo.AddComponent<Light>();
@@ -39,6 +40,6 @@ public sealed class TownViewer : Component
 
         var canvas = UiFactory.CreateCanvas("TownViewerHint", sortingOrder: 5);
         var text = HudWidgets.Label("Hint", canvas.transform, Hint, 18f, TextAnchor.MiddleCenter, HudWidgets.LabelColor);
-        HudWidgets.Place(text, HudWidgets.BottomCenter, HudWidgets.BottomCenter, new Vector2(0f, 12f), new Vector2(1100f, 30f));
+        HudWidgets.Place(text, HudWidgets.BottomCenter, HudWidgets.BottomCenter, new Vector2(0f, 64f), new Vector2(1100f, 30f));
     }
 }
