@@ -52,7 +52,7 @@ public static class HudBuilder
         BuildMinimap(ui, parts, c);
         BuildTopBar(ui, parts, c);
         BuildCabinSwitches(ui, parts, c);
-        BuildGearRow(ui, c);
+        BuildGearRow(ui, parts, c);
         BuildDoorButton(ui, parts, c);
         BuildPedalsAndSteering(ui, parts, c);
         BuildQueueOffer(ui, c);
@@ -71,6 +71,7 @@ public static class HudBuilder
         Place(visibility, TopLeft, TopLeft, new Vector2(88f, -10f), TopButton);
 
         HudDialogs.Build(ui, t);
+        HudFuelDialog.Build(root, t, parts.Power);
         HudPanels.BuildWallet(wallet, t);
         parts.PausePanel = HudPanels.BuildPause(ui, wallet, t, () => parts.SettingsPanel?.SetActive(true));
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
@@ -259,7 +260,7 @@ public static class HudBuilder
         ui.hornPanel = panel.gameObject;
     }
 
-    static void BuildGearRow(Qiro_UIManager ui, Transform parent)
+    static void BuildGearRow(Qiro_UIManager ui, HudParts parts, Transform parent)
     {
         var drive = SpriteButton("Drive", parent, HudTexts.Drive, HudSprites.On, ui.Drive, 26f);
         Place(drive, TopRight, TopRight, new Vector2(-150f, -356f), new Vector2(64f, 52f));
@@ -279,6 +280,7 @@ public static class HudBuilder
             ui.TogglePowerButton();
         }, 14f);
         Place(power, TopRight, TopRight, new Vector2(-10f, -356f), new Vector2(64f, 52f));
+        parts.Power = power;
         ui.powerBtnImg = power.GetComponent<Image>();
         ui.powerOff = HudSprites.Stop;
         ui.powerOn = HudSprites.On;

@@ -12,4 +12,5 @@ internal sealed class HudParts
     public GameObject? PausePanel, SettingsPanel;
     /// <summary>The controls and hints only a touch screen needs.</summary>
     public readonly List<GameObject> TouchOnly = new();
+    public Button? Power;
 }

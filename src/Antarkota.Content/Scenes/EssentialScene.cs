@@ -71,6 +71,7 @@ public static class EssentialScene
         busGo.AddComponent<BusBumpReporter>();
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
+        if (Qiro_UIManager.DevMode) busGo.AddComponent<RoadDevKeys>();
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;

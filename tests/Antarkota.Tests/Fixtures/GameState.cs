@@ -20,6 +20,10 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        Qiro_TilangDetector.ResetStatics();
+        Qiro_TrafficLamp.ResetStatics();
+        Qiro_TrainGate.ResetStatics();
+        Qiro_SPBUManager.ResetStatics();
         AudioManager.Reset();
         VehicleControls.Reset();
         DrivingKeys.ResetStatics();
