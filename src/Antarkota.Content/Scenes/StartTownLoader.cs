@@ -17,6 +17,8 @@ public sealed class StartTownLoader : Component
     public Qiro_MapManager? maps;
     /// <summary>The player's bus, kept inactive (and so out of the physics) until the town is under it.</summary>
     public GameObject? bus;
+    /// <summary>Shows the way along the town's bus route once the bus stands in it.</summary>
+    public RouteGuide? guide;
     /// <summary>The cover shown while the town loads ("Fake Loading"); the start point removes it.</summary>
     public GameObject? loadingPanel;
     /// <summary>The route across the towns a self-driving bus follows, when it drives intercity trips.</summary>
@@ -92,6 +94,11 @@ public sealed class StartTownLoader : Component
         SceneManager.sceneLoaded += OnSceneLoaded;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
 
+        if (guide != null && network != null)
+        {
+            HudGuidance.ForTown(guide, network);
+            guide.Begin(network, bus.transform.position);
+        }
         var route = intercity ?? network;
         if (route != null) bus.GetComponent<AutoDriver>()?.Begin(route);
         placed = true;
