@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Antarkota;
+
+/// <summary>
+/// A light shaft (the cone of light under a street lamp) that fades as the camera comes near: its
+/// material's alpha is the distance to the camera over <see cref="multiplier"/> (0.5 at 50 m with
+/// the default), worked out only while the shaft is on screen. Each shaft needs its own material:
+/// shafts sharing one all show the alpha of the last one updated.
+/// </summary>
+public class Qiro_ShaftVolume : Component
+{
+    public GameObject? target;
+    public Material? mat;
+    public Color mainColor;
+    public float multiplier = 100f;
+    public float distance;
+    /// <summary>The shaft is on screen.</summary>
+    public bool canCompute;
+
+    MeshRenderer? _renderer;
+    Camera? _camera;
+
+    protected override void Start()
+    {
+        _camera = Camera.main;
+        target = _camera?.gameObject;
+        _renderer = GetComponent<MeshRenderer>();
+        mat = _renderer?.sharedMaterial;
+        if (mat != null) mainColor = mat.color;
+    }
+
+    protected override void Update()
+    {
+        if (target == null || mat == null || !Alive(target)) return;
+        canCompute = OnScreen();
+        if (!canCompute) return;
+        distance = Vector3.Distance(transform.position, target.transform.position);
+        mat.color = mainColor with { a = distance / multiplier };
+    }
+
+    bool OnScreen()
+    {
+        if (_renderer == null || _camera == null || !_renderer.isActiveAndEnabled) return false;
+        var (min, max) = _renderer.bounds;
+        var frustum = Frustum.FromViewProjection(_camera.worldToCameraMatrix * _camera.Projection(_camera.aspect));
+        return frustum.Intersects(min, max);
+    }
+}

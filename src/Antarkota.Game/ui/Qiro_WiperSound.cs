@@ -1,0 +1,20 @@
+namespace Antarkota;
+
+/// <summary>
+/// The wiper's two strokes, called by the wiper animation at the start of each. They are heard
+/// only from the cabin: outside the bus the motor's hum is lost in the rain.
+/// </summary>
+public class Qiro_WiperSound : Component
+{
+    public const string UpSound = "Wiper_Up", DownSound = "Wiper_Down";
+
+    public void WiperUp() { if (InCabin()) AudioManager.Play(UpSound); }
+    public void WiperDown() { if (InCabin()) AudioManager.Play(DownSound); }
+
+    static bool InCabin()
+    {
+        var bus = Qiro_BusElementAssistant.Instance;
+        var cam = bus != null && Alive(bus) ? bus.cam : null;
+        return cam != null && cam.viewIndex == DrivingCamera.CabinView;
+    }
+}
