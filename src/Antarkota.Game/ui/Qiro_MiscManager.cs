@@ -21,6 +21,11 @@ public class Qiro_MiscManager : Component
     public float dt;
     public float fps;
 
+    // The time the counted frames took. The schedule (dt) carries its overshoot into the next
+    // quarter second to keep four updates a second, but the rate is counted over the frames' own
+    // time: frames over the carried schedule would show a steady 60 as 56.25.
+    float _window;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -33,9 +38,11 @@ public class Qiro_MiscManager : Component
         if (!isFPS) return;
         frameCount++;
         dt += Time.unscaledDeltaTime;
+        _window += Time.unscaledDeltaTime;
         if (!(updateRate > 0f) || dt <= 1f / updateRate) return;
-        fps = frameCount / dt;
+        fps = _window > 0f ? frameCount / _window : 0f;
         frameCount = 0;
+        _window = 0f;
         dt -= 1f / updateRate;
         if (fpsLabel != null) fpsLabel.text = "FPS: " + fps.ToString("F2", CultureInfo.CurrentCulture);
     }
