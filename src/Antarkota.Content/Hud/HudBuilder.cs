@@ -73,6 +73,7 @@ public static class HudBuilder
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
         keys.pausePanel = parts.PausePanel;
         keys.settingsPanel = parts.SettingsPanel;
+        HudExtras.Build(ui, c);
 
         if (bus != null) WireBus(ui, bus, parts, root);
         if (active) root.SetActive(true);
@@ -161,8 +162,7 @@ public static class HudBuilder
         var blink = lamp.gameObject.AddComponent<BlinkingIndicator>();
         blink.lamp = lamp;
         // The relay's two clicks; only one lamp is lit at a time (a side, or the hazard lamp), so one relay ticks.
-        blink.lightSound = "Winker_1";
-        blink.darkSound = "Winker_2";
+        blink.relay = lamp.gameObject.AddComponent<Qiro_SeinSound>();
         lamp.gameObject.SetActive(false);
         return lamp.gameObject;
     }
@@ -254,6 +254,10 @@ public static class HudBuilder
 
     static void BuildGearRow(Qiro_UIManager ui, Transform parent)
     {
+        // The two gear buttons share a holder, which the reversing lesson lifts above its cover.
+        var gear = UiFactory.CreateRect("GearControl", parent);
+        gear.Stretch();
+        parent = gear.transform;
         var drive = SpriteButton("Drive", parent, HudTexts.Drive, HudSprites.On, ui.Drive, 26f);
         Place(drive, TopRight, TopRight, new Vector2(-150f, -272f), new Vector2(64f, 52f));
         var reverse = SpriteButton("Reverse", parent, HudTexts.Reverse, HudSprites.Off, ui.Reverce, 26f);

@@ -45,6 +45,8 @@ public static class HudSettingsPanel
         TimeButton(w, "Night", HudTexts.Night, 530f, y, () => ui.SetNight(true));
         var trees = Button("Trees", w, HudTexts.Trees, ui.ToggleTree, null, 18f);
         Place(trees, TopLeft, TopLeft, new Vector2(700f, y), new Vector2(170f, 40f));
+        y -= 56f;
+        Switch(w, "FPS", HudTexts.ShowFps, 230f, y, b => ui.GetComponent<FpsSwitch>()?.Set(b));
 
         var close = Button("Close", w, HudTexts.Close, () => backdrop.gameObject.SetActive(false), AccentButtonColor, 22f);
         Place(close, BottomCenter, BottomCenter, new Vector2(0f, 20f), new Vector2(180f, 52f));

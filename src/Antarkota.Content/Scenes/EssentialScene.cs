@@ -30,7 +30,7 @@ public static class EssentialScene
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
-        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver);
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, WeatherRig.Rig weather);
 
     public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
 
@@ -69,12 +69,22 @@ public static class EssentialScene
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
 
+        var weather = WeatherRig.Build(sky, busGo, dressed.wiper);
+        weather.clock.timeLabel = hud.transform.FindDeep("Clock")?.gameObject.GetComponent<Text>();
+        // How far the driving view reaches follows the quality level (the town's own groups follow it too).
+        var quality = new GameObject("Quality");
+        quality.SetActive(false);
+        var drawDistance = quality.AddComponent<Qiro_QualityManager>();
+        drawDistance.view = view;
+        drawDistance.sky = sky;
+        quality.SetActive(true);
+
         var loader = new GameObject("Map").AddComponent<StartTownLoader>();
         loader.town = town;
         loader.bus = busGo;
         loader.loadingPanel = BuildLoadingPanel(town);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, weather);
     }
 
     static Sky BuildSky()
@@ -100,6 +110,8 @@ public static class EssentialScene
         var text = HudWidgets.Label("Text", canvas.transform, new[] { "Loading " + town + " ...", "Memuat " + town + " ..." }, 36f,
             TextAnchor.MiddleCenter, HudWidgets.LabelColor);
         text.rectTransform.Stretch();
+        // A tip to read while the town loads.
+        HudExtras.TipsPanel(canvas.transform, "LoadingTip", new Vector2(0f, -470f), new Vector2(900f, 60f));
         return canvas.gameObject;
     }
 }

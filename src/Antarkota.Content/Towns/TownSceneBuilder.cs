@@ -7,8 +7,10 @@ namespace Antarkota;
 /// Builds a town scene from its plan in chunks (one street, one batch of meshes at a time) so a
 /// background load spreads over frames: ground, streets and junctions, terminals, stops, parks,
 /// buildings, trees and lamps, the traffic lanes and the bus route, then the merged static meshes.
-/// The roots it leaves in the scene: the town's geometry, its facilities, its traffic network (with
-/// the <see cref="TownNetwork"/> component) and its colliders.
+/// The roots it leaves in the scene: the town's geometry (marked as the map's root), its trees (a
+/// group the tree switch and the quality levels take away), its street lamps, its facilities (with
+/// the lesson triggers), its traffic network (with the <see cref="TownNetwork"/> component) and its
+/// colliders.
 /// </summary>
 public sealed class TownSceneBuilder
 {
@@ -20,6 +22,10 @@ public sealed class TownSceneBuilder
     public TownNetwork? network { get; private set; }
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
+    public StreetLampBuilder? lamps { get; private set; }
+    public GameObject? trees { get; private set; }
+    public Qiro_QualityManager? quality { get; private set; }
+    public List<(TutorialTriggers.Lesson lesson, GameObject volume)> lessons { get; } = new();
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
@@ -30,6 +36,7 @@ public sealed class TownSceneBuilder
         var geo = new StaticGeometry();
         var taken = new Footprints();
         var geometryRoot = new GameObject(_plan.name + " Geometry").transform;
+        geometryRoot.gameObject.AddComponent<Qiro_Map>();
         var facilities = new GameObject(_plan.name + " Facilities").transform;
         var trafficRoot = new GameObject(_plan.name + " Traffic").transform;
         var routeRoot = GameObject.CreateChild("Bus Route", trafficRoot).transform;
@@ -80,9 +87,35 @@ public sealed class TownSceneBuilder
         network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
 
         foreach (int _ in geo.Emit(geometryRoot, LayerMask.Scenery)) yield return Progress();
+        BuildTreesAndLamps(furniture);
+        foreach (int _ in furniture.Decor.Emit(trees!.transform.GetChild(0), LayerMask.Scenery)) yield return Progress();
+        lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities));
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
+    }
+
+    /// <summary>
+    /// The trees under one root: the quality levels switch the root (medium and high show it), the
+    /// settings panel's tree switch flips the geometry inside. The lamps' light shafts are the high
+    /// level's own.
+    /// </summary>
+    void BuildTreesAndLamps(StreetFurniture furniture)
+    {
+        var treesRoot = trees = new GameObject(_plan.name + " Trees");
+        var inside = GameObject.CreateChild("Tree geometry", treesRoot.transform);
+        treesRoot.AddComponent<Qiro_TreeContainer>().container = inside;
+
+        var lampRoot = new GameObject(_plan.name + " Lamps").transform;
+        lamps = new StreetLampBuilder(lampRoot);
+        lamps.Build(furniture.LampHeads);
+
+        var q = new GameObject(_plan.name + " Quality");
+        q.SetActive(false);
+        quality = q.AddComponent<Qiro_QualityManager>();
+        quality.mediumObjectContainer = new[] { treesRoot };
+        quality.highObjectContainer = lamps.Shafts.ToArray();
+        q.SetActive(true);
     }
 
     /// <summary>A bus counts as slowed down in its first forward gear (or reverse); the volume checks twice a second.</summary>

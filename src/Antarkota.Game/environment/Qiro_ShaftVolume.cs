@@ -32,6 +32,8 @@ public class Qiro_ShaftVolume : Component
 
     protected override void Update()
     {
+        // A shaft built before the scene's camera existed finds it once there is one.
+        if (target == null && Camera.main is { } found) { _camera = found; target = found.gameObject; }
         if (target == null || mat == null || !Alive(target)) return;
         canCompute = OnScreen();
         if (!canCompute) return;

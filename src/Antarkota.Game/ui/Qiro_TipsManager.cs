@@ -22,6 +22,8 @@ public class Qiro_TipsManager : Component
     public GameObject? tipsGO;
     public Text? tipsLabel;
     public int currentId = -1;
+    /// <summary>Seconds a tip stays before the panel hides again; 0 keeps it (a loading screen).</summary>
+    public float hideAfter;
 
     /// <summary>The tip on show (with its "Tips: " prefix), or null before the first.</summary>
     public string? CurrentTip { get; private set; }
@@ -44,8 +46,15 @@ public class Qiro_TipsManager : Component
         int id = GameRandom.Range(0, tipsIndo.Length);
         if (id == currentId) id = (id + 1) % tipsEng.Length;
         currentId = id;
+        if (hideAfter > 0f)
+        {
+            CancelInvoke(nameof(HideTips));
+            Invoke(nameof(HideTips), hideAfter);
+        }
         ShowTips(Qiro_LocalizationManager.Localization);
     }
+
+    public void HideTips() => tipsGO?.SetActive(false);
 
     public void ShowTips(int language)
     {
@@ -54,6 +63,10 @@ public class Qiro_TipsManager : Component
         var tips = language == Qiro_LocalizationManager.Bahasa ? tipsIndo : tipsEng;
         CurrentTip = Prefix + tips[currentId];
         if (tipsLabel != null) tipsLabel.text = CurrentTip;
-        tipsGO?.SetActive(true);
+        // A language change after the tip went leaves it gone.
+        if (!_shown || hideAfter <= 0f || IsInvoking(nameof(HideTips))) tipsGO?.SetActive(true);
+        _shown = true;
     }
+
+    bool _shown;
 }

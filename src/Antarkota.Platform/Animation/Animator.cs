@@ -172,7 +172,7 @@ public sealed class Animator : Component
         {
             float t = events[i].time;
             bool passed = loop ? MathF.Floor(after - t) > MathF.Floor(before - t) : before < t && t <= after;
-            if (passed) gameObject.SendMessage(events[i].function);
+            if (passed) gameObject.SendRepeatedMessage(events[i].function);
         }
     }
 

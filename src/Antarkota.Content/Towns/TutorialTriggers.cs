@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Antarkota;
+
+/// <summary>
+/// The five lesson triggers of a town, placed along its bus route as the first trip meets them:
+/// before the first junction (the first traffic lamp), on the approach to the first bus stop, between
+/// the first and the second stop (low fuel), further out along the route (the fuel station), and
+/// inside the dead-end street nearest the route (reversing out). Each volume calls the driving
+/// scene's <see cref="Qiro_TutorialManager"/>, which runs every lesson once.
+/// </summary>
+public static class TutorialTriggers
+{
+    public static readonly Vector3 VolumeSize = new(16f, 6f, 16f);
+    /// <summary>How many route nodes (20 m apart) before the stop the stop lesson starts.</summary>
+    public const int StopLead = 3;
+
+    public enum Lesson { TrafficLamp, Halte, Bensin, SPBU, Mundur }
+
+    public static List<(Lesson lesson, GameObject volume)> Build(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route,
+        IReadOnlyList<int> stops, IReadOnlyList<bool> stopIsTerminal, Transform parent)
+    {
+        var placed = new List<(Lesson, GameObject)>();
+        if (route.Count == 0) return placed;
+        var root = GameObject.CreateChild("Tutorial", parent).transform;
+
+        int firstStop = -1, secondStop = -1;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            if (stopIsTerminal[i]) continue;
+            if (firstStop < 0) firstStop = stops[i];
+            else if (secondStop < 0) { secondStop = stops[i]; break; }
+        }
+        int outward = OutwardEnd(stops, stopIsTerminal, route.Count);
+
+        int lamp = FirstBeforeJunction(layout, route, outward);
+        if (lamp >= 0) placed.Add((Lesson.TrafficLamp, Volume(root, Lesson.TrafficLamp, route[lamp].transform.position)));
+        if (firstStop >= 0) placed.Add((Lesson.Halte, Volume(root, Lesson.Halte, route[Math.Max(0, firstStop - StopLead)].transform.position)));
+        if (firstStop >= 0 && secondStop > firstStop)
+            placed.Add((Lesson.Bensin, Volume(root, Lesson.Bensin, route[(firstStop + secondStop) / 2].transform.position)));
+        // Until the town has a fuel station on the route, the fuel-station lesson waits two thirds of the way out.
+        placed.Add((Lesson.SPBU, Volume(root, Lesson.SPBU, route[Math.Max(0, outward * 2 / 3)].transform.position)));
+        if (DeadEndInside(layout, route) is { } deadEnd) placed.Add((Lesson.Mundur, Volume(root, Lesson.Mundur, deadEnd)));
+        return placed;
+    }
+
+    // The far terminal: where the route turns back.
+    static int OutwardEnd(IReadOnlyList<int> stops, IReadOnlyList<bool> terminal, int count)
+    {
+        for (int i = 0; i < stops.Count; i++) if (terminal[i] && stops[i] > 0) return stops[i];
+        return count / 2;
+    }
+
+    static int FirstBeforeJunction(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route, int end)
+    {
+        for (int i = 1; i < end; i++)
+        {
+            var p = route[i].transform.position;
+            foreach (var n in layout.nodes.Values)
+            {
+                if (!n.IsJunction || n.terminal != null) continue;
+                float reach = MathF.Max(n.halfX, n.halfZ) + 25f;
+                if (Vector3.Distance(new Vector3(p.X, 0f, p.Z), n.position with { Y = 0f }) < reach) return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>A point 25 m short of the end of the dead-end street nearest the route.</summary>
+    static Vector3? DeadEndInside(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var (name, n) in layout.nodes)
+        {
+            if (!n.IsDeadEnd || n.terminal != null) continue;
+            var road = n.roads[0];
+            float along = road.AlongFrom(name, MathF.Min(25f, road.length * 0.3f));
+            var at = road.Point(along, 0f);
+            float d = float.MaxValue;
+            for (int i = 0; i < route.Count; i += 4) d = MathF.Min(d, Vector3.Distance(at, route[i].transform.position));
+            if (d < bestDistance) { bestDistance = d; best = at; }
+        }
+        return best;
+    }
+
+    static GameObject Volume(Transform root, Lesson lesson, Vector3 at)
+    {
+        var go = GameObject.CreateChild("Tutorial " + lesson, root);
+        go.layer = LayerMask.Trigger;
+        go.transform.position = at + new Vector3(0f, VolumeSize.Y * 0.5f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = VolumeSize;
+        var trigger = go.AddComponent<Qiro_TutorialTrigger>();
+        trigger.onTrigger.AddPersistent(StartOf(lesson));
+        return go;
+    }
+
+    static Action StartOf(Lesson lesson) => lesson switch
+    {
+        Lesson.TrafficLamp => () => Qiro_TutorialManager.Instance?.TrafficLampTutorial(),
+        Lesson.Halte => () => Qiro_TutorialManager.Instance?.HalteTutorial(),
+        Lesson.Bensin => () => Qiro_TutorialManager.Instance?.BensinTutorial(),
+        Lesson.SPBU => () => Qiro_TutorialManager.Instance?.SPBUTutorial(),
+        _ => () => Qiro_TutorialManager.Instance?.MundurTutorial(),
+    };
+}

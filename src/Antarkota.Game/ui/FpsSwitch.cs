@@ -1,0 +1,43 @@
+namespace Antarkota;
+
+/// <summary>
+/// Shows and hides the frame-rate counter: F3, or the settings panel's switch. The choice is kept
+/// in the settings store, and the label is hidden while the counter is off.
+/// </summary>
+public sealed class FpsSwitch : Component
+{
+    public const string Key = "ShowFPS";
+    public Qiro_MiscManager? misc;
+    public Toggle? toggle;
+
+    public static bool Stored
+    {
+        get => SettingsStore.GetInt(Key, 0) != 0;
+        set => SettingsStore.SetInt(Key, value ? 1 : 0);
+    }
+
+    protected override void Start()
+    {
+        toggle?.SetIsOnWithoutNotify(Stored);
+        Show(Stored);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Antarkota.Key.F3)) Set(!Stored);
+    }
+
+    public void Set(bool on)
+    {
+        Stored = on;
+        toggle?.SetIsOnWithoutNotify(on);
+        Show(on);
+    }
+
+    void Show(bool on)
+    {
+        if (misc == null) return;
+        misc.isFPS = on;
+        if (misc.fpsLabel != null && misc.fpsLabel.gameObject.activeSelf != on) misc.fpsLabel.gameObject.SetActive(on);
+    }
+}
