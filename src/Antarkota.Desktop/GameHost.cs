@@ -84,7 +84,10 @@ public sealed class GameHost
             // The UI needs one event system; it is kept across scene loads.
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
+            long compileStart = Stopwatch.GetTimestamp();
             renderer = new SceneRenderer();
+            if (_options.Bench)
+                Console.WriteLine($"shaders: {renderer.CompiledShaderVariants} lit variants compiled before the scene, in {Stopwatch.GetElapsedTime(compileStart).TotalMilliseconds:0} ms");
             SceneManager.LoadScene(_scene);
 
             int frames = _options.Frames ?? int.MaxValue;
@@ -135,7 +138,7 @@ public sealed class GameHost
                 if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 Raylib.EndDrawing();
             }
-            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws in the last frame");
+            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws, {renderer.ParticlesDrawn} particles in the last frame");
         }
         finally
         {

@@ -19,6 +19,12 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     /// <summary>Lets the bus drive itself along the town's bus route.</summary>
     public bool Autodrive { get; private set; }
+    /// <summary>The weather to store as the lobby's choice before the scene starts.</summary>
+    public string? Weather { get; private set; }
+    /// <summary>The graphics quality (0 low, 1 medium, 2 high) to store before the scene starts.</summary>
+    public int? Quality { get; private set; }
+
+    public static readonly string[] WeatherNames = { "autoWheather", "dayWheather", "nightWheather", "sunsetWheather" };
 
     public const string Usage =
         """
@@ -33,6 +39,8 @@ public sealed class LaunchOptions
           --headless           run the game loop without a window or sound, 1/60 s per frame
           --dev                developer aids
           --autodrive          let the bus drive itself
+          --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
+          --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
@@ -46,7 +54,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--weather" or "--quality")
             {
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
@@ -60,6 +68,22 @@ public sealed class LaunchOptions
                     case "--scene": o.Scene = v; break;
                     case "--screenshot": o.Screenshot = v; break;
                     case "--export-sounds": o.ExportSoundsDir = v; break;
+                    case "--weather":
+                        if (Array.IndexOf(WeatherNames, v) < 0)
+                        {
+                            error = $"--weather needs one of {string.Join(", ", WeatherNames)}, not '{v}'";
+                            return null;
+                        }
+                        o.Weather = v;
+                        break;
+                    case "--quality":
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int q) || q > 2)
+                        {
+                            error = $"--quality needs 0, 1 or 2, not '{v}'";
+                            return null;
+                        }
+                        o.Quality = q;
+                        break;
                     default:
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                         {

@@ -54,6 +54,8 @@ public static class Program
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
+        if (options.Weather != null) SettingsStore.SetString(Qiro_WeatherManager.WeatherKey, options.Weather);
+        if (options.Quality is { } quality) Qiro_EasySaveManager.Quality = quality;
         using (profile) return new GameHost(options, engine, scene).Run();
     }
 

@@ -14,7 +14,7 @@ public static class WeatherRig
     public const float ShowerRate = 6000f;
     public const float RainLifetime = 0.85f;
     public static readonly Vector3 RainArea = new(44f, 0.5f, 44f);
-    public static readonly Material RainMaterial = new("Rain", new Color(0.78f, 0.82f, 0.9f, 0.45f));
+    public static readonly Material RainMaterial = new("Rain", new Color(0.85f, 0.88f, 0.95f, 0.55f));
 
     public sealed record Rig(Qiro_WeatherManager weather, Qiro_DayNightController clock, Qiro_RainParticleController rainTemplate,
         GameObject rainWindow, ThunderFlash flash);
@@ -24,8 +24,8 @@ public static class WeatherRig
         var clock = sky.gameObject.AddComponent<Qiro_DayNightController>();
         clock.sky = sky;
         clock.startTime = sky.hour;
-        // Fixed weathers hold their hour; the weather turns the clock on for the random one.
-        clock.enabled = false;
+        // Fixed weathers hold their hour; the weather sets the clock turning for the random one.
+        clock.running = false;
 
         var go = new GameObject("WeatherManager");
         go.SetActive(false);
@@ -66,9 +66,9 @@ public static class WeatherRig
         ps.speedVariation = 0.15f;
         ps.gravityModifier = 0.3f;
         ps.startLifetime = RainLifetime;
-        ps.startSize = 0.025f;
+        ps.startSize = 0.045f;
         ps.renderMode = ParticleRenderMode.Stretched;
-        ps.lengthScale = 0.045f;
+        ps.lengthScale = 0.06f;
         ps.worldSpace = true;
         ps.material = RainMaterial;
         var rain = go.AddComponent<Qiro_RainParticleController>();

@@ -42,7 +42,7 @@ public static class HudExtras
         fpsSwitch.misc = p.Misc;
         fpsSwitch.toggle = root.transform.FindDeep("FPS")?.gameObject.GetComponent<Toggle>();
 
-        p.Tips = TipsPanel(controls, "Tip", new Vector2(0f, -150f), new Vector2(720f, 44f), TipSeconds);
+        p.Tips = TipsPanel(controls, "Tip", new Vector2(0f, -186f), new Vector2(720f, 44f), TipSeconds);
         p.Tutorial = Tutorial(root, controls, p);
         return p;
     }

@@ -61,7 +61,7 @@ public sealed class StreetLampBuilder
         var r = shaft.AddComponent<MeshRenderer>();
         r.mesh = ShaftMesh();
         // Its own material: the shaft's strength follows its own distance to the camera.
-        r.material = new Material("Lamp shaft", LampLight with { a = 0.1f }) { unlit = true, additive = true, doubleSided = true };
+        r.material = new Material("Lamp shaft", new Color(0.42f, 0.34f, 0.22f, 0.1f)) { unlit = true, additive = true, doubleSided = true };
         var volume = shaft.AddComponent<Qiro_ShaftVolume>();
         volume.multiplier = 900f;
         Shafts.Add(shaft);

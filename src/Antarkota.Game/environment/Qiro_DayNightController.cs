@@ -34,6 +34,8 @@ public class Qiro_DayNightController : Component
     public Sky? sky;
     /// <summary>Where the clock is shown; written only when the text changes.</summary>
     public Text? timeLabel;
+    /// <summary>Whether the clock turns; a held clock still follows and shows the sky's hour (fixed day or night).</summary>
+    public bool running = true;
 
     /// <summary>Dusk and dawn: the sun is off from 18:00 and until 5:30.</summary>
     public const float DuskHour = 18f, DawnHour = 5.5f;
@@ -54,7 +56,7 @@ public class Qiro_DayNightController : Component
         // Someone else set the hour (the weather, the settings panel): carry on from there.
         if (sky != null && sky.hour != _hourGiven) currentTime = Mathf.Repeat(sky.hour, 24f);
 
-        currentTime = Advance(currentTime, dt * daySpeedMultiplier);
+        if (running) currentTime = Advance(currentTime, dt * daySpeedMultiplier);
         if (sky != null) _hourGiven = sky.hour = currentTime;
 
         if (sunLight != null) SunStep(dt);

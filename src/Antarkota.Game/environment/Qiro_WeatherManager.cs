@@ -11,7 +11,8 @@ namespace Antarkota;
 /// <para>
 /// In the random weather the hour keeps turning (a <see cref="Qiro_DayNightController"/> drives the
 /// sky), so the street lights are checked against the hour every frame, not only at start;
-/// otherwise the lamps would burn all day after a start at night.
+/// otherwise the lamps would burn all day after a start at night. The rain starts in the first
+/// frame the bus is there to hang it over (the bus waits for its town inactive).
 /// </para>
 /// </summary>
 public class Qiro_WeatherManager : Component
@@ -73,7 +74,7 @@ public class Qiro_WeatherManager : Component
         if (rainTemplate != null) ObjectPool.Preload(rainTemplate.gameObject, 1);
         weather = SettingsStore.GetString(WeatherKey, "");
         var clock = sky != null ? sky.GetComponent<Qiro_DayNightController>() : null;
-        if (clock != null) clock.enabled = weather == Auto;
+        if (clock != null) clock.running = weather == Auto;
         switch (weather)
         {
             case Auto:
@@ -142,7 +143,8 @@ public class Qiro_WeatherManager : Component
     {
         if (weather == Auto) check();
         if (!Cloudy) return;
-        if (isCalculate && IsRaining)
+        // The rain hangs over the bus: while the bus waits for its town (inactive), the rain waits with it.
+        if (isCalculate && IsRaining && BusReady())
         {
             isCalculate = false;
             SetRainy();
@@ -152,6 +154,8 @@ public class Qiro_WeatherManager : Component
             rainDuration -= Time.deltaTime;
         }
     }
+
+    static bool BusReady() => Qiro_BusElementAssistant.Instance is { } bus && Alive(bus) && bus.gameObject.activeInHierarchy;
 
     public void SetRainy()
     {
