@@ -87,7 +87,7 @@ public static class TutorialTriggers
     static GameObject Volume(Transform root, Lesson lesson, Vector3 at)
     {
         var go = GameObject.CreateChild("Tutorial " + lesson, root);
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         go.transform.position = at + new Vector3(0f, VolumeSize.Y * 0.5f, 0f);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
