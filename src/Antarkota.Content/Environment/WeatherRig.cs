@@ -16,8 +16,8 @@ public static class WeatherRig
     public static readonly Vector3 RainArea = new(44f, 0.5f, 44f);
     public static readonly Material RainMaterial = new("Rain", new Color(0.85f, 0.88f, 0.95f, 0.55f));
 
-    public sealed record Rig(Qiro_WeatherManager weather, Qiro_DayNightController clock, Qiro_RainParticleController rainTemplate,
-        GameObject rainWindow, ThunderFlash flash);
+    public sealed record Rig(Qiro_WeatherManager Weather, Qiro_DayNightController Clock, Qiro_RainParticleController RainTemplate,
+        GameObject RainWindow, ThunderFlash Flash);
 
     public static Rig Build(Sky sky, GameObject bus, Animator? wiper)
     {
@@ -32,7 +32,7 @@ public static class WeatherRig
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = ThunderController();
         var flash = go.AddComponent<ThunderFlash>();
-        flash.sky = sky;
+        flash.Sky = sky;
         var weather = go.AddComponent<Qiro_WeatherManager>();
         weather.sky = sky;
         weather.anim = anim;
@@ -92,9 +92,9 @@ public static class WeatherRig
         r.mesh = g.ToMesh("Windscreen rain");
         r.material = mat;
         var trickle = go.AddComponent<WindscreenRain>();
-        trickle.drops = mat;
-        trickle.wiper = wiper;
-        trickle.wiperOnParameter = BusAnimations.WiperOn;
+        trickle.Drops = mat;
+        trickle.Wiper = wiper;
+        trickle.WiperOnParameter = BusAnimations.WiperOn;
         go.SetActive(false);
         return go;
     }

@@ -39,8 +39,8 @@ public static class HudExtras
         p.Misc = root.AddComponent<Qiro_MiscManager>();
         p.Misc.fpsLabel = fps;
         var fpsSwitch = root.AddComponent<FpsSwitch>();
-        fpsSwitch.misc = p.Misc;
-        fpsSwitch.toggle = root.transform.FindDeep("FPS")?.gameObject.GetComponent<Toggle>();
+        fpsSwitch.Misc = p.Misc;
+        fpsSwitch.Toggle = root.transform.FindDeep("FPS")?.gameObject.GetComponent<Toggle>();
 
         p.Tips = TipsPanel(controls, "Tip", new Vector2(0f, -186f), new Vector2(720f, 44f), TipSeconds);
         p.Tutorial = Tutorial(root, controls, p);

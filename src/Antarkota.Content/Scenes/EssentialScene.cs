@@ -71,7 +71,7 @@ public static class EssentialScene
         hud.sky = sky;
 
         var weather = WeatherRig.Build(sky, busGo, dressed.wiper);
-        weather.clock.timeLabel = hud.transform.FindDeep("Clock")?.gameObject.GetComponent<Text>();
+        weather.Clock.timeLabel = hud.transform.FindDeep("Clock")?.gameObject.GetComponent<Text>();
         // How far the driving view reaches follows the quality level (the town's own groups follow it too).
         var quality = new GameObject("Quality");
         quality.SetActive(false);

@@ -22,10 +22,10 @@ public sealed class TownSceneBuilder
     public TownNetwork? network { get; private set; }
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
-    public StreetLampBuilder? lamps { get; private set; }
-    public GameObject? trees { get; private set; }
-    public Qiro_QualityManager? quality { get; private set; }
-    public List<(TutorialTriggers.Lesson lesson, GameObject volume)> lessons { get; } = new();
+    public StreetLampBuilder? Lamps { get; private set; }
+    public GameObject? Trees { get; private set; }
+    public Qiro_QualityManager? Quality { get; private set; }
+    public List<(TutorialTriggers.Lesson Lesson, GameObject Volume)> Lessons { get; } = new();
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
@@ -88,8 +88,8 @@ public sealed class TownSceneBuilder
 
         foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
         BuildTreesAndLamps(furniture);
-        foreach (int _ in furniture.Decor.Emit(trees!.transform.GetChild(0), GameLayer.Scenery)) yield return Progress();
-        lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities));
+        foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery)) yield return Progress();
+        Lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities));
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
@@ -102,17 +102,17 @@ public sealed class TownSceneBuilder
     /// </summary>
     void BuildTreesAndLamps(StreetFurniture furniture)
     {
-        var treesRoot = trees = new GameObject(_plan.name + " Trees");
+        var treesRoot = Trees = new GameObject(_plan.name + " Trees");
         var inside = GameObject.CreateChild("Tree geometry", treesRoot.transform);
         treesRoot.AddComponent<Qiro_TreeContainer>().container = inside;
 
         var lampRoot = new GameObject(_plan.name + " Lamps").transform;
-        lamps = new StreetLampBuilder(lampRoot);
+        var lamps = Lamps = new StreetLampBuilder(lampRoot);
         lamps.Build(furniture.LampHeads);
 
         var q = new GameObject(_plan.name + " Quality");
         q.SetActive(false);
-        quality = q.AddComponent<Qiro_QualityManager>();
+        var quality = Quality = q.AddComponent<Qiro_QualityManager>();
         quality.mediumObjectContainer = new[] { treesRoot };
         quality.highObjectContainer = lamps.Shafts.ToArray();
         q.SetActive(true);

@@ -17,7 +17,7 @@ public static class TutorialTriggers
 
     public enum Lesson { TrafficLamp, Halte, Bensin, SPBU, Mundur }
 
-    public static List<(Lesson lesson, GameObject volume)> Build(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route,
+    public static List<(Lesson Lesson, GameObject Volume)> Build(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route,
         IReadOnlyList<int> stops, IReadOnlyList<bool> stopIsTerminal, Transform parent)
     {
         var placed = new List<(Lesson, GameObject)>();

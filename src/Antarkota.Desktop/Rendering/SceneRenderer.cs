@@ -117,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
         if (lines.Length == 0) return;
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < lines.Length; i++)
-            Raylib.DrawLine3D(lines[i].start, lines[i].end, RaylibConvert.ToRaylib(lines[i].color));
+            Raylib.DrawLine3D(lines[i].Start, lines[i].End, RaylibConvert.ToRaylib(lines[i].Color));
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -14,6 +14,13 @@ public static class GameSound
     public const string ButtonOk = "Button_OK";
     public const string UseMoney = "Use_Money";
     public const string GetMoney = "Get_Money";
+    /// <summary>The turn-signal relay's two clicks, as the lamp lights and as it goes dark.</summary>
+    public const string WinkerLight = "Winker_1";
+    public const string WinkerDark = "Winker_2";
+    public const string WiperUp = "Wiper_Up";
+    public const string WiperDown = "Wiper_Down";
+    public const string Rain = "Rain";
+    public const string Thunder = "Thunder";
     public const string KlaksonPrefix = "Klakson-";
     public const string ParapapPrefix = "Parapap-";
 }

@@ -21,7 +21,7 @@ public class Qiro_WeatherManager : Component
 
     public const string WeatherKey = "SELECTED_WHEATHER_CUSTOM";
     public const string Auto = "autoWheather", Day = "dayWheather", Night = "nightWheather", Grey = "sunsetWheather";
-    public const string RainSound = "Rain", ThunderSound = "Thunder", ThunderState = "Thunder";
+    public const string ThunderState = "Thunder";
     /// <summary>Where the rain hangs over the bus, in the bus's frame: 10 m up, 5.5 m ahead of its origin.</summary>
     public static readonly Vector3 RainOffset = new(0f, 10f, 5.5f);
     /// <summary>The engine's plain grey, every key of the grey sky.</summary>
@@ -159,7 +159,7 @@ public class Qiro_WeatherManager : Component
 
     public void SetRainy()
     {
-        AudioManager.Play(RainSound);
+        AudioManager.Play(GameSound.Rain);
         var bus = Qiro_BusElementAssistant.Instance;
         if (rainTemplate != null)
         {
@@ -178,7 +178,7 @@ public class Qiro_WeatherManager : Component
     {
         Invoke(nameof(SetThunder), GameRandom.Range(15, 20));
         anim?.Play(ThunderState, 0, 0.1f);
-        AudioManager.Play(ThunderSound);
+        AudioManager.Play(GameSound.Thunder);
     }
 
     /// <summary>Counts the rain's duration down (nothing calls it; the frame tick does the same).</summary>

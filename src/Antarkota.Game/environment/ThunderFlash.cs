@@ -6,16 +6,16 @@ namespace Antarkota;
 /// </summary>
 public sealed class ThunderFlash : Component
 {
-    public Animator? anim;
-    public Sky? sky;
+    public Animator? Anim;
+    public Sky? Sky;
 
-    protected override void Awake() => anim ??= GetComponent<Animator>();
+    protected override void Awake() => Anim ??= GetComponent<Animator>();
 
     protected override void LateUpdate()
     {
-        if (sky == null || anim == null) return;
-        var state = anim.GetCurrentAnimatorStateInfo(0);
-        sky.flash = state.IsName(Qiro_WeatherManager.ThunderState) ? Strokes(state.normalizedTime) : 0f;
+        if (Sky == null || Anim == null) return;
+        var state = Anim.GetCurrentAnimatorStateInfo(0);
+        Sky.flash = state.IsName(Qiro_WeatherManager.ThunderState) ? Strokes(state.normalizedTime) : 0f;
     }
 
     /// <summary>The flash over the state's run (0..1): strokes at 0.1..0.18 and 0.3..0.36.</summary>

@@ -8,20 +8,20 @@ namespace Antarkota;
 /// </summary>
 public sealed class WindscreenRain : Component
 {
-    public Material? drops;
-    public Animator? wiper;
-    public string wiperOnParameter = "BoolOn";
+    public Material? Drops;
+    public Animator? Wiper;
+    public string WiperOnParameter = "BoolOn";
     /// <summary>How fast the drops run down, texture heights per second.</summary>
-    public float trickle = 0.04f;
-    public float alpha = 0.85f, wipedAlpha = 0.4f;
+    public float Trickle = 0.04f;
+    public float Alpha = 0.85f, WipedAlpha = 0.4f;
 
     protected override void Update()
     {
-        if (drops == null) return;
-        var o = drops.mainTextureOffset;
-        drops.mainTextureOffset = new Vector2(o.X, Mathf.Repeat(o.Y + trickle * Time.deltaTime, 1f));
-        float target = wiper != null && wiper.GetBool(wiperOnParameter) ? wipedAlpha : alpha;
-        var c = drops.color;
-        if (c.a != target) drops.color = c with { a = Mathf.MoveTowards(c.a, target, Time.deltaTime) };
+        if (Drops == null) return;
+        var o = Drops.mainTextureOffset;
+        Drops.mainTextureOffset = new Vector2(o.X, Mathf.Repeat(o.Y + Trickle * Time.deltaTime, 1f));
+        float target = Wiper != null && Wiper.GetBool(WiperOnParameter) ? WipedAlpha : Alpha;
+        var c = Drops.color;
+        if (c.a != target) Drops.color = c with { a = Mathf.MoveTowards(c.a, target, Time.deltaTime) };
     }
 }

@@ -7,8 +7,8 @@ namespace Antarkota;
 public sealed class FpsSwitch : Component
 {
     public const string Key = "ShowFPS";
-    public Qiro_MiscManager? misc;
-    public Toggle? toggle;
+    public Qiro_MiscManager? Misc;
+    public Toggle? Toggle;
 
     public static bool Stored
     {
@@ -18,7 +18,7 @@ public sealed class FpsSwitch : Component
 
     protected override void Start()
     {
-        toggle?.SetIsOnWithoutNotify(Stored);
+        Toggle?.SetIsOnWithoutNotify(Stored);
         Show(Stored);
     }
 
@@ -30,14 +30,14 @@ public sealed class FpsSwitch : Component
     public void Set(bool on)
     {
         Stored = on;
-        toggle?.SetIsOnWithoutNotify(on);
+        Toggle?.SetIsOnWithoutNotify(on);
         Show(on);
     }
 
     void Show(bool on)
     {
-        if (misc == null) return;
-        misc.isFPS = on;
-        if (misc.fpsLabel != null && misc.fpsLabel.gameObject.activeSelf != on) misc.fpsLabel.gameObject.SetActive(on);
+        if (Misc == null) return;
+        Misc.isFPS = on;
+        if (Misc.fpsLabel != null && Misc.fpsLabel.gameObject.activeSelf != on) Misc.fpsLabel.gameObject.SetActive(on);
     }
 }

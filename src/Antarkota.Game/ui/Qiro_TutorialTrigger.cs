@@ -4,7 +4,7 @@ namespace Antarkota;
 public class Qiro_TutorialTrigger : Component
 {
     public SceneEvent onTrigger = new();
-    public string triggerTag = Qiro_PlayerDetector.PlayerTag;
+    public string triggerTag = GameTag.Player;
 
     protected override void OnTriggerEnter(Collider other)
     {

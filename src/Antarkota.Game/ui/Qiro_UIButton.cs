@@ -4,7 +4,7 @@ namespace Antarkota;
 public class Qiro_UIButton : Component
 {
     public Button? btn;
-    public string sfxID = "Button_OK";
+    public string sfxID = GameSound.ButtonOk;
 
     protected override void Awake() => btn ??= GetComponent<Button>();
 

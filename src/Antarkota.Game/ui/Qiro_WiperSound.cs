@@ -6,10 +6,8 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_WiperSound : Component
 {
-    public const string UpSound = "Wiper_Up", DownSound = "Wiper_Down";
-
-    public void WiperUp() { if (InCabin()) AudioManager.Play(UpSound); }
-    public void WiperDown() { if (InCabin()) AudioManager.Play(DownSound); }
+    public void WiperUp() { if (InCabin()) AudioManager.Play(GameSound.WiperUp); }
+    public void WiperDown() { if (InCabin()) AudioManager.Play(GameSound.WiperDown); }
 
     static bool InCabin()
     {

@@ -11,7 +11,7 @@ public static class DebugLines
 {
     public const int Capacity = 4096;
 
-    public readonly record struct Line(Vector3 start, Vector3 end, Color color);
+    public readonly record struct Line(Vector3 Start, Vector3 End, Color Color);
 
     static readonly Line[] Buffer = new Line[Capacity];
     static int _count;

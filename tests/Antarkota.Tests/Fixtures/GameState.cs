@@ -20,6 +20,11 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        Qiro_WeatherManager.ResetStatics();
+        Qiro_GestureManager.ResetStatics();
+        Qiro_MiscManager.ResetStatics();
+        Qiro_TutorialManager.ResetStatics();
+        DebugLines.Clear();
         AudioManager.Reset();
         VehicleControls.Reset();
         Input.Reset();

@@ -12,10 +12,6 @@ public sealed class WeatherWorld
 
     public WeatherWorld()
     {
-        Qiro_WeatherManager.ResetStatics();
-        Qiro_GestureManager.ResetStatics();
-        Qiro_MiscManager.ResetStatics();
-        Qiro_TutorialManager.ResetStatics();
         foreach (var n in new[] { "Rain", "Thunder", "Winker_1", "Winker_2", "Wiper_Up", "Wiper_Down" })
             AudioManager.Add(new SoundItem(n, SoundCategory.Effect, new AudioClip(n, new short[441])));
     }

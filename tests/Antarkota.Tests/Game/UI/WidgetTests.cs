@@ -252,7 +252,7 @@ public class WidgetTests
         Assert.Equal(0, DebugLines.Lines.Length);
         m.isDebug = true;
         Qiro_MiscManager.DrawRay(Vector3.One, Vector3.UnitX * 5f, Color.White);
-        Assert.Equal(new Vector3(6f, 1f, 1f), DebugLines.Lines[0].end);
+        Assert.Equal(new Vector3(6f, 1f, 1f), DebugLines.Lines[0].End);
         DebugLines.Clear();
     }
 
