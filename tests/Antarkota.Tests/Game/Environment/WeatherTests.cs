@@ -230,4 +230,20 @@ public class WeatherTests
         sky.Evaluate();
         Assert.True(sky.AmbientSkyColor.r > dark.r + 0.3f);
     }
+
+    [Fact]
+    public void The_grey_weather_waits_for_the_bus_before_hanging_the_rain_over_it()
+    {
+        var bus = _w.Trip.BuildBus();
+        bus.Root.SetActive(false);
+        var template = WeatherWorld.RainTemplate();
+        var w = WeatherWorld.AddWeather(Qiro_WeatherManager.Grey, WeatherWorld.AddSky(), m => m.rainTemplate = template);
+        _w.Engine.RunFrames(30);
+        Assert.Null(w.rain);
+        Assert.True(w.isCalculate);
+
+        bus.Root.SetActive(true);
+        _w.Engine.RunFrames(1);
+        Assert.Same(bus.Root.transform, w.rain!.transform.parent);
+    }
 }

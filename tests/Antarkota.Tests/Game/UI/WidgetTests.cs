@@ -298,4 +298,17 @@ public class WidgetTests
         cam.SetActive(true);
         Assert.Equal(new Vector3(40f, 120f, -25f), cam.transform.position);
     }
+
+    [Fact]
+    public void The_wiper_animation_sounds_each_stroke_in_the_cabin()
+    {
+        var bus = _w.Trip.BuildBus();
+        bus.Root.SetActive(true);
+        var d = BusDressing.Dress(bus.Root, GarageCatalogue.Create(), bus.Cam);
+        bus.Cam.SetView(DrivingCamera.CabinView);
+        d.wiper.SetBool(BusAnimations.WiperOn, true);
+        _w.Engine.RunFor(2.7f);
+        Assert.Equal(new[] { "Wiper_Up", "Wiper_Down", "Wiper_Up", "Wiper_Down" }, _w.Sounds.Where(s => s.StartsWith("Wiper")).Take(4));
+        Assert.InRange(_w.Sounds.Count(s => s.StartsWith("Wiper")), 4, 5);
+    }
 }
