@@ -23,6 +23,9 @@ public sealed class TownSceneBuilder
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
     public StreetLampBuilder? Lamps { get; private set; }
+    /// <summary>The windows lit after dark (one group, on with the street lights), and how many there are.</summary>
+    public GameObject? NightWindows { get; private set; }
+    public int LitWindows { get; private set; }
     public GameObject? Trees { get; private set; }
     public Qiro_QualityManager? Quality { get; private set; }
     public List<(TutorialTriggers.Lesson Lesson, GameObject Volume)> Lessons { get; } = new();
@@ -89,6 +92,13 @@ public sealed class TownSceneBuilder
         foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
         BuildTreesAndLamps(furniture);
         foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery)) yield return Progress();
+        var windows = NightWindows = new GameObject(_plan.name + " Night Windows");
+        var lit = GameObject.CreateChild("Lit windows", windows.transform);
+        foreach (int _ in houses.LitWindows.Emit(lit.transform, GameLayer.Scenery)) yield return Progress();
+        // The windows light up with the street lamps.
+        lit.SetActive(Qiro_WeatherManager.SLight);
+        windows.AddComponent<Qiro_StreetLamp>().lamp = lit;
+        LitWindows = houses.LitWindowCount;
         Lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities));
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
