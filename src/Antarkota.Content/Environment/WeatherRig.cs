@@ -82,7 +82,7 @@ public static class WeatherRig
         var go = GameObject.CreateChild("RainWindow", bus);
         go.transform.localPosition = new Vector3(0f, 2.28f, BusBodies.HalfLength + 0.015f);
         go.transform.localRotation = Quaternion.Identity;
-        var mat = new Material("Windscreen rain", new Color(0.85f, 0.9f, 1f, 0.85f)) { mainTexture = Drops(256), doubleSided = true };
+        var mat = new Material("Windscreen rain", new Color(0.95f, 0.97f, 1f, 0.95f)) { mainTexture = Drops(256), doubleSided = true };
         var g = new GeometryBuilder();
         const float hw = 1.15f, hh = 0.75f;
         // Facing forward, out of the glass; drawn from both sides, so the cabin sees it too.
@@ -105,9 +105,9 @@ public static class WeatherRig
         var t = new Texture2D(size, size) { name = "Raindrops", Smooth = true, Repeat = true };
         t.Fill(new Color(1f, 1f, 1f, 0f));
         var rng = new Random(77);
-        for (int d = 0; d < 420; d++)
+        for (int d = 0; d < 700; d++)
         {
-            float cx = rng.Next(size), cy = rng.Next(size), r = 1.2f + (float)rng.NextDouble() * (d < 40 ? 5f : 2.2f);
+            float cx = rng.Next(size), cy = rng.Next(size), r = 1.5f + (float)rng.NextDouble() * (d < 60 ? 5f : 2.5f);
             int trail = d % 9 == 0 ? rng.Next(6, 30) : 0;
             for (int y = (int)(cy - r - 1); y <= cy + r + 1 + trail; y++)
                 for (int x = (int)(cx - r - 1); x <= cx + r + 1; x++)
@@ -117,10 +117,11 @@ public static class WeatherRig
                     if (dist > 1f) continue;
                     // A drop is a little lens: darker inside, a bright rim where it catches the light.
                     float rim = Mathf.SmoothStep(0.55f, 0.95f, dist) * (1f - Mathf.SmoothStep(0.95f, 1f, dist));
-                    float a = 0.25f + 0.6f * rim;
+                    float a = 0.45f + 0.55f * rim;
                     int px = ((x % size) + size) % size, py = ((y % size) + size) % size;
                     var old = t.GetPixel(px, py);
-                    float shade = 0.75f + 0.25f * rim;
+                    // Dark through the middle (the drop bends the dark road up into view), bright at the rim.
+                    float shade = 0.3f + 0.7f * rim;
                     if (a > old.a) t.SetPixel(px, py, new Color(shade, shade, shade, a));
                 }
         }

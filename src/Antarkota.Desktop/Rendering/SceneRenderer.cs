@@ -59,6 +59,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many variants of the lighting shader are ready (every one, from the start).</summary>
     public int CompiledShaderVariants => _lit.CompiledVariants;
 
+    /// <summary>Projected pools of light (lamps on the road, headlights) drawn in the last frame (all views).</summary>
+    public int PoolsDrawn { get; private set; }
+
     /// <summary>Particles drawn in the last frame (all views).</summary>
     public int ParticlesDrawn { get; private set; }
 
@@ -80,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         ParticlesDrawn = 0;
+        PoolsDrawn = 0;
         Camera.ScreenWidth = Math.Max(1, screenWidth);
         Camera.ScreenHeight = Math.Max(1, screenHeight);
         var world = RenderWorld.Current;
@@ -396,6 +400,7 @@ public sealed class SceneRenderer : IDisposable
             // Pools lie on the ground under everything else see-through, and light added to light
             // needs no order: they all go first, side by side, so they draw as one batch.
             _draws.AddSeeThrough(_groundQuad, mat, model, PoolsFirst);
+            PoolsDrawn++;
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class WindscreenRain : Component
     public string WiperOnParameter = "BoolOn";
     /// <summary>How fast the drops run down, texture heights per second.</summary>
     public float Trickle = 0.04f;
-    public float Alpha = 0.85f, WipedAlpha = 0.4f;
+    public float Alpha = 0.95f, WipedAlpha = 0.5f;
 
     protected override void Update()
     {
