@@ -24,7 +24,9 @@ public sealed class LaunchOptions
     /// <summary>The graphics quality (0 low, 1 medium, 2 high) to store before the scene starts.</summary>
     public int? Quality { get; private set; }
 
-    public static readonly string[] WeatherNames = { "autoWheather", "dayWheather", "nightWheather", "sunsetWheather" };
+    public static readonly string[] WeatherNames = { Qiro_WeatherManager.Auto, Qiro_WeatherManager.Day, Qiro_WeatherManager.Night, Qiro_WeatherManager.Grey };
+    /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
+    public int? Seed { get; private set; }
 
     public const string Usage =
         """
@@ -41,9 +43,12 @@ public sealed class LaunchOptions
           --autodrive          let the bus drive itself
           --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
           --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
+          --seed N             seed every random draw; with --frames a run repeats exactly
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
+        Exit codes: 0 done, 1 a run-time failure, 2 a bad command line, 3 an unusable data
+        folder, 4 the game is already running on that data folder.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -54,11 +59,17 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--weather" or "--quality")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality")
             {
+                // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     error = $"{a} needs a value";
+                    return null;
+                }
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                {
+                    error = $"{a} needs a value, not a blank '{args[i + 1]}'";
                     return null;
                 }
                 string v = args[++i];
@@ -83,6 +94,14 @@ public sealed class LaunchOptions
                             return null;
                         }
                         o.Quality = q;
+                        break;
+                    case "--seed":
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        {
+                            error = $"--seed needs a whole number, not '{v}'";
+                            return null;
+                        }
+                        o.Seed = seed;
                         break;
                     default:
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
