@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public string? Weather { get; private set; }
     /// <summary>The graphics quality (0 low, 1 medium, 2 high) to store before the scene starts.</summary>
     public int? Quality { get; private set; }
+    /// <summary>The hour to start at, after the weather has set its own (as the time-of-day buttons do).</summary>
+    public float? Hour { get; private set; }
 
     public static readonly string[] WeatherNames = { Qiro_WeatherManager.Auto, Qiro_WeatherManager.Day, Qiro_WeatherManager.Night, Qiro_WeatherManager.Grey };
     /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
@@ -43,6 +45,7 @@ public sealed class LaunchOptions
           --autodrive          let the bus drive itself
           --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
           --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
+          --hour H             start at hour H (0..24) whatever the weather, as the time-of-day buttons do
           --seed N             seed every random draw; with --frames a run repeats exactly
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
@@ -59,7 +62,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality" or "--hour")
             {
                 // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -94,6 +97,14 @@ public sealed class LaunchOptions
                             return null;
                         }
                         o.Quality = q;
+                        break;
+                    case "--hour":
+                        if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float h) || h > 24f)
+                        {
+                            error = $"--hour needs an hour from 0 to 24, not '{v}'";
+                            return null;
+                        }
+                        o.Hour = h;
                         break;
                     case "--seed":
                         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

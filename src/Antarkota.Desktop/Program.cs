@@ -69,6 +69,7 @@ public static class Program
         }
         if (options.Weather != null) SettingsStore.SetString(Qiro_WeatherManager.WeatherKey, options.Weather);
         if (options.Quality is { } quality) Qiro_EasySaveManager.Quality = quality;
+        if (options.Hour is { } hour) Qiro_WeatherManager.StartHour = hour;
         using (profile)
         {
             ProfileStartChecks.Run();

@@ -10,8 +10,9 @@ namespace Antarkota;
 /// lights are on (<see cref="SLight"/>); the lamps follow every change of that flag.
 /// <para>
 /// In the random weather the hour keeps turning (a <see cref="Qiro_DayNightController"/> drives the
-/// sky), so the street lights are checked against the hour every frame, not only at start;
-/// otherwise the lamps would burn all day after a start at night. The rain starts in the first
+/// sky), and the settings panel can set the hour in any weather, so the street lights are checked
+/// again whenever the hour changes, not only at start; otherwise the lamps would burn all day after
+/// a start at night, or stay dark after the player chose night. The rain starts in the first
 /// frame the bus is there to hang it over (the bus waits for its town inactive).
 /// </para>
 /// </summary>
@@ -62,10 +63,17 @@ public class Qiro_WeatherManager : Component
         }
     }
 
+    /// <summary>
+    /// An hour to start at whatever the weather (the desktop's --hour, as if the time-of-day button
+    /// had been pressed at once); below 0 there is none.
+    /// </summary>
+    public static float StartHour = -1f;
+
     /// <summary>Raised whenever <see cref="SLight"/> changes.</summary>
     public static event StreetLightHandler? OnStreetLightChanged;
 
     Color[]? _dryColors;
+    float _checkedHour = float.NaN;
 
     protected override void Awake() => anim ??= GetComponent<Animator>();
 
@@ -95,6 +103,8 @@ public class Qiro_WeatherManager : Component
                 SetCloudy();
                 break;
         }
+        if (StartHour >= 0f && sky != null) sky.hour = StartHour;
+        if (sky != null && weather is Auto or Day or Night or Grey) _checkedHour = sky.hour;
     }
 
     void SetSky(float hour)
@@ -141,7 +151,13 @@ public class Qiro_WeatherManager : Component
 
     protected override void Update()
     {
-        if (weather == Auto) check();
+        // The lights follow the hour whenever it changes: the clock turning in the random weather,
+        // or the settings panel's day, evening and night buttons in any weather.
+        if (sky != null && sky.hour != _checkedHour && !float.IsNaN(_checkedHour))
+        {
+            _checkedHour = sky.hour;
+            check();
+        }
         if (!Cloudy) return;
         // The rain hangs over the bus: while the bus waits for its town (inactive), the rain waits with it.
         if (isCalculate && IsRaining && BusReady())
@@ -212,6 +228,7 @@ public class Qiro_WeatherManager : Component
     internal static void ResetStatics()
     {
         _sLight = false;
+        StartHour = -1f;
         OnStreetLightChanged = null;
     }
 }

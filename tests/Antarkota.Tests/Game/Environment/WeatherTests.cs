@@ -246,4 +246,24 @@ public class WeatherTests
         _w.Engine.RunFrames(1);
         Assert.Same(bus.Root.transform, w.rain!.transform.parent);
     }
+
+    [Theory]
+    [InlineData(Qiro_WeatherManager.Day)]
+    [InlineData(Qiro_WeatherManager.Grey)]
+    public void The_settings_panels_night_button_lights_the_lamps_in_any_weather(string name)
+    {
+        var sky = WeatherWorld.AddSky();
+        WeatherWorld.AddWeather(name, sky);
+        _w.Engine.RunFrames(2);
+        Assert.False(Qiro_WeatherManager.SLight);
+
+        var hud = _w.Trip.AddHud();
+        hud.sky = sky;
+        hud.SetNight(true);
+        _w.Engine.RunFrames(1);
+        Assert.True(Qiro_WeatherManager.SLight);
+        hud.SetDay(true);
+        _w.Engine.RunFrames(1);
+        Assert.False(Qiro_WeatherManager.SLight);
+    }
 }
