@@ -320,7 +320,8 @@ public static class HudBuilder
 
         var wheel = UiFactory.CreateImage("SteeringWheel", steer.transform, Color.White, new Vector2(260f, 260f), HudSprites.Wheel);
         Place(wheel, Center, Center, Vector2.Zero, new Vector2(260f, 260f));
-        wheel.alphaHitTestMinimumThreshold = 0.1f;
+        // Only the rim and spokes take the finger: the clear middle and corners let it through.
+        wheel.gameObject.AddComponent<Qiro_AlphaButtonClickMask>().image = wheel;
         wheel.gameObject.AddComponent<SteeringWheelControl>();
         wheel.gameObject.SetActive(false);
         ui.steeringWheelGO = wheel.gameObject;
