@@ -4,15 +4,21 @@ namespace Antarkota;
 
 /// <summary>
 /// Gives every lamp head of a town its light for the night: a <see cref="Qiro_StreetLamp"/> whose
-/// lamp object holds a point light (for the nearest few lamps' shading), a projected pool of warm
-/// light on the road under the head (every lamp on screen shows one; the renderer draws them all in
-/// one instanced draw), and a faint light shaft from the head to the ground, which only the highest
-/// quality shows (<see cref="Shafts"/>). All of it is on only while the weather says it is dark.
+/// lamp object holds a projected pool of warm light on the road under the head (every lamp on
+/// screen shows one; the renderer draws them all in one instanced draw) and a faint light shaft
+/// from the head to the ground, which only the highest quality shows (<see cref="Shafts"/>). All of
+/// it is on only while the weather says it is dark.
+/// <para>
+/// The lamps carry no point lights: the lighting shader adds the nearest few lights to every vertex
+/// it draws, so a street of lamps would light only its first eight and cost the whole town that
+/// loop. The pools light every lamp's patch of road for the price of one textured quad each, and
+/// the shader's lights stay free for the bus's own.
+/// </para>
 /// </summary>
 public sealed class StreetLampBuilder
 {
     public static readonly Color LampLight = new(1f, 0.82f, 0.55f);
-    public const float LightRange = 15f, PoolAngle = 100f;
+    public const float PoolAngle = 76f;
     /// <summary>The pool's additive colour: bright enough to read as lit asphalt, not a white disc.</summary>
     public static readonly Material PoolMaterial = new("Lamp pool", new Color(0.62f, 0.5f, 0.32f, 1f)) { unlit = true, additive = true };
     static Mesh? _shaftMesh;
@@ -42,11 +48,6 @@ public sealed class StreetLampBuilder
         // Pointing down, a little out over the road the arm reaches across.
         lit.transform.rotation = VectorMath.LookRotation(Vector3.Normalize(new Vector3(towards.X * 0.15f, -1f, towards.Z * 0.15f)),
             Vector3.Normalize(towards));
-        var light = lit.AddComponent<Light>();
-        light.type = LightType.Point;
-        light.color = LampLight;
-        light.intensity = 1.1f;
-        light.range = LightRange;
         var pool = lit.AddComponent<Projector>();
         pool.material = PoolMaterial;
         pool.fieldOfView = PoolAngle;
@@ -64,6 +65,8 @@ public sealed class StreetLampBuilder
         r.material = new Material("Lamp shaft", new Color(0.42f, 0.34f, 0.22f, 0.1f)) { unlit = true, additive = true, doubleSided = true };
         var volume = shaft.AddComponent<Qiro_ShaftVolume>();
         volume.multiplier = 900f;
+        // Within 45 m the shaft is too faint to be worth its fill.
+        volume.minAlpha = 0.05f;
         Shafts.Add(shaft);
     }
 

@@ -103,7 +103,11 @@ public class Qiro_WeatherManager : Component
                 SetCloudy();
                 break;
         }
-        if (StartHour >= 0f && sky != null) sky.hour = StartHour;
+        if (StartHour >= 0f && sky != null)
+        {
+            sky.hour = StartHour;
+            check();
+        }
         if (sky != null && weather is Auto or Day or Night or Grey) _checkedHour = sky.hour;
     }
 
