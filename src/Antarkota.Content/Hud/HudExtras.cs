@@ -116,6 +116,8 @@ public static class HudExtras
         Lesson("Bensin", HudTexts.LessonBensin, m.OnBensin, null, 7f);
         Lesson("SPBU", HudTexts.LessonSPBU, m.OnSPBU, null, 7f);
         Lesson("DeadEnd", HudTexts.LessonDeadEnd, m.OnDeadEnd, m.OnDeadEndFinish, 0f);
+        // The cover over everything of the controls, the telling lessons' panels included.
+        overlay.transform.SetAsLastSibling();
         overlay.gameObject.SetActive(false);
         return m;
     }

@@ -69,6 +69,9 @@ public static class EssentialScene
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
+        // A bus that drives itself has nobody to teach: its lessons count as done.
+        if (driver != null && hud.GetComponent<Qiro_TutorialManager>() is { } lessons)
+            lessons.trafficTut = lessons.halteTut = lessons.bensinTut = lessons.spbuTut = lessons.mundurTut = true;
 
         var weather = WeatherRig.Build(sky, busGo, dressed.wiper);
         weather.Clock.timeLabel = hud.transform.FindDeep("Clock")?.gameObject.GetComponent<Text>();

@@ -2,7 +2,8 @@ namespace Antarkota;
 
 /// <summary>
 /// Shows and hides the frame-rate counter: F3, or the settings panel's switch. The choice is kept
-/// in the settings store, and the label is hidden while the counter is off.
+/// in the settings store, and the label is hidden while the counter is off. In developer mode F4
+/// shows the sensors' debug rays.
 /// </summary>
 public sealed class FpsSwitch : Component
 {
@@ -25,6 +26,7 @@ public sealed class FpsSwitch : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(Antarkota.Key.F3)) Set(!Stored);
+        if (Qiro_UIManager.DevMode && Misc != null && Input.GetKeyDown(Antarkota.Key.F4)) Misc.isDebug = !Misc.isDebug;
     }
 
     public void Set(bool on)
