@@ -112,5 +112,5 @@ public static class HudTexts
         { "Running low? Stop at a fuel station (SPBU) by the pump to fill up.", "Bensin menipis? Berhenti di SPBU di samping pompa untuk mengisi." };
     public static readonly string[] LessonDeadEnd =
         { "A dead end. Brake, then shift to reverse (R) and back out slowly.", "Jalan buntu. Rem, lalu pindah ke gigi mundur (R) dan mundur perlahan." };
-    public static readonly string[] ShowFps = { "FPS", "FPS" };
+    public static readonly string[] ShowFps = { "FPS counter", "Penghitung FPS" };
 }
