@@ -27,6 +27,8 @@ public static class HudExtras
     {
         var p = new Parts();
         var root = ui.gameObject;
+        // The screen must take input even in a scene built without the game's event system.
+        root.AddComponent<Qiro_EventSystemChecker>();
 
         var frame = controls.FindDeep("MinimapFrame")!;
         p.Clock = Value("Clock", frame, "9 : 00 AM", 18f, TextAnchor.MiddleCenter);
