@@ -22,6 +22,9 @@ public sealed class BuildingBuilder
     public StaticGeometry LitWindows { get; } = new();
     public int LitWindowCount { get; private set; }
 
+    // The lit windows draw from their own numbers, so lighting them leaves the town's layout as it was.
+    readonly Random _windowRng;
+
     // Warm bulbs and cool tubes, a few curtains.
     static readonly Color[] WindowLights = { new(0.85f, 0.7f, 0.42f), new(0.78f, 0.78f, 0.7f), new(0.8f, 0.58f, 0.34f), new(0.62f, 0.7f, 0.82f) };
 
@@ -33,6 +36,7 @@ public sealed class BuildingBuilder
         _colliders = colliders;
         _taken = taken;
         _rng = new Random(seed);
+        _windowRng = new Random(seed * 31 + 7);
     }
 
     readonly record struct Style(int minBays, int maxBays, float minDepth, float maxDepth, int minFloors, int maxFloors,
@@ -183,17 +187,17 @@ public sealed class BuildingBuilder
             for (int k = 0; k < storeys; k++)
             {
                 // Lit floors cluster: a floor is busy or quiet as a whole, then each window on its own.
-                float floorShare = _rng.NextDouble() < 0.35 ? share * 2.2f : share * 0.5f;
+                float floorShare = _windowRng.NextDouble() < 0.35 ? share * 2.2f : share * 0.5f;
                 int b = 0;
                 while (b < bays)
                 {
-                    if (_rng.NextDouble() >= floorShare) { b++; continue; }
+                    if (_windowRng.NextDouble() >= floorShare) { b++; continue; }
                     int first = b, last = b;
                     // Along a band of glass the lit bays next to each other are one pane.
-                    while (w.band && last + 1 < bays && _rng.NextDouble() < floorShare) last++;
+                    while (w.band && last + 1 < bays && _windowRng.NextDouble() < floorShare) last++;
                     float x0 = (first + w.x0) * TownMaterials.BayWidth, x1 = (last + w.x1) * TownMaterials.BayWidth;
                     float y0 = (k + w.y0) * TownMaterials.StoreyHeight, y1 = (k + w.y1) * TownMaterials.StoreyHeight;
-                    g.color = WindowLights[_rng.Next(WindowLights.Length)];
+                    g.color = WindowLights[_windowRng.Next(WindowLights.Length)];
                     var bl = o + along * x0 + new Vector3(0, y0, 0);
                     var br = o + along * x1 + new Vector3(0, y0, 0);
                     var up = new Vector3(0, y1 - y0, 0);

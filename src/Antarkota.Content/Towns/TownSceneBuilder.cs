@@ -22,6 +22,8 @@ public sealed class TownSceneBuilder
     public TownNetwork? network { get; private set; }
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
+    /// <summary>The lamps, fuel stations, toll plazas and level crossings.</summary>
+    public TownRoadside? roadside { get; private set; }
     public StreetLampBuilder? Lamps { get; private set; }
     /// <summary>The windows lit after dark (one group, on with the street lights), and how many there are.</summary>
     public GameObject? NightWindows { get; private set; }
@@ -68,6 +70,8 @@ public sealed class TownSceneBuilder
         }
         foreach (var s in _plan.stops) stops.Add(halteSites.Build(s, facilities));
         foreach (var p in _plan.parks) landmarks.Build(p);
+        roadside = new TownRoadside(layout, _plan.seed + 5);
+        roadside.Build(facilities);
         yield return Progress();
 
         foreach (var r in layout.roads) { houses.BuildAlong(r); furniture.BuildAlong(r); yield return Progress(); }
@@ -91,15 +95,19 @@ public sealed class TownSceneBuilder
 
         foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
         BuildTreesAndLamps(furniture);
-        foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery)) yield return Progress();
+        // The trees and the lit windows go in with the rest of the last step: the load keeps its
+        // number of frames (the road scenarios time their lamps from it).
+        foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery)) { }
         var windows = NightWindows = new GameObject(_plan.name + " Night Windows");
         var lit = GameObject.CreateChild("Lit windows", windows.transform);
-        foreach (int _ in houses.LitWindows.Emit(lit.transform, GameLayer.Scenery)) yield return Progress();
+        foreach (int _ in houses.LitWindows.Emit(lit.transform, GameLayer.Scenery)) { }
         // The windows light up with the street lamps.
         lit.SetActive(Qiro_WeatherManager.SLight);
         windows.AddComponent<Qiro_StreetLamp>().lamp = lit;
         LitWindows = houses.LitWindowCount;
-        Lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities));
+        // The lamp and fuel lessons wait by the town's own traffic lamps and fuel stations.
+        Lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities,
+            roadside.lamps.ConvertAll(l => l.transform.position), roadside.stations.ConvertAll(st => st.root.transform.position)));
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
@@ -240,5 +248,6 @@ public sealed class TownSceneBuilder
             if (n.terminal != null) taken.Take(new TerminalPlaza(n.terminal, n).Area);
         }
         foreach (var p in layout.plan.parks) taken.Take(p.minX, p.minZ, p.maxX, p.maxZ);
+        TownRoadside.Reserve(layout, taken);
     }
 }

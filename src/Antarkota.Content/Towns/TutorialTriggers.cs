@@ -4,10 +4,11 @@ namespace Antarkota;
 
 /// <summary>
 /// The five lesson triggers of a town, placed along its bus route as the first trip meets them:
-/// before the first junction (the first traffic lamp), on the approach to the first bus stop, between
-/// the first and the second stop (low fuel), further out along the route (the fuel station), and
-/// inside the dead-end street nearest the route (reversing out). Each volume calls the driving
-/// scene's <see cref="Qiro_TutorialManager"/>, which runs every lesson once.
+/// on the approach to the first traffic lamp the route passes (or the first junction, in a town
+/// without lamps), on the approach to the first bus stop, between the first and the second stop (low
+/// fuel), where the route passes the first fuel station (or two thirds of the way out, in a town
+/// without one), and inside the dead-end street nearest the route (reversing out). Each volume calls
+/// the driving scene's <see cref="Qiro_TutorialManager"/>, which runs every lesson once.
 /// </summary>
 public static class TutorialTriggers
 {
@@ -17,8 +18,12 @@ public static class TutorialTriggers
 
     public enum Lesson { TrafficLamp, Halte, Bensin, SPBU, Mundur }
 
+    /// <summary>How near a route node must pass a traffic lamp or a fuel station for its lesson to wait there, metres.</summary>
+    public const float LampReach = 45f, StationReach = 40f;
+
     public static List<(Lesson Lesson, GameObject Volume)> Build(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route,
-        IReadOnlyList<int> stops, IReadOnlyList<bool> stopIsTerminal, Transform parent)
+        IReadOnlyList<int> stops, IReadOnlyList<bool> stopIsTerminal, Transform parent,
+        IReadOnlyList<Vector3>? trafficLamps = null, IReadOnlyList<Vector3>? fuelStations = null)
     {
         var placed = new List<(Lesson, GameObject)>();
         if (route.Count == 0) return placed;
@@ -33,13 +38,16 @@ public static class TutorialTriggers
         }
         int outward = OutwardEnd(stops, stopIsTerminal, route.Count);
 
-        int lamp = FirstBeforeJunction(layout, route, outward);
+        int lamp = FirstNear(route, trafficLamps, LampReach, outward);
+        if (lamp < 0) lamp = FirstBeforeJunction(layout, route, outward);
         if (lamp >= 0) placed.Add((Lesson.TrafficLamp, Volume(root, Lesson.TrafficLamp, route[lamp].transform.position)));
         if (firstStop >= 0) placed.Add((Lesson.Halte, Volume(root, Lesson.Halte, route[Math.Max(0, firstStop - StopLead)].transform.position)));
         if (firstStop >= 0 && secondStop > firstStop)
             placed.Add((Lesson.Bensin, Volume(root, Lesson.Bensin, route[(firstStop + secondStop) / 2].transform.position)));
-        // Until the town has a fuel station on the route, the fuel-station lesson waits two thirds of the way out.
-        placed.Add((Lesson.SPBU, Volume(root, Lesson.SPBU, route[Math.Max(0, outward * 2 / 3)].transform.position)));
+        // In a town without a fuel station by the route the lesson waits two thirds of the way out.
+        int station = FirstNear(route, fuelStations, StationReach, route.Count);
+        if (station < 0) station = Math.Max(0, outward * 2 / 3);
+        placed.Add((Lesson.SPBU, Volume(root, Lesson.SPBU, route[station].transform.position)));
         if (DeadEndInside(layout, route) is { } deadEnd) placed.Add((Lesson.Mundur, Volume(root, Lesson.Mundur, deadEnd)));
         return placed;
     }
@@ -49,6 +57,19 @@ public static class TutorialTriggers
     {
         for (int i = 0; i < stops.Count; i++) if (terminal[i] && stops[i] > 0) return stops[i];
         return count / 2;
+    }
+
+    /// <summary>The first route node (after the start) within <paramref name="reach"/> of any of the places, or -1.</summary>
+    static int FirstNear(IReadOnlyList<Qiro_Waypoint> route, IReadOnlyList<Vector3>? places, float reach, int end)
+    {
+        if (places == null || places.Count == 0) return -1;
+        for (int i = 1; i < Math.Min(end, route.Count); i++)
+        {
+            var p = route[i].transform.position;
+            for (int k = 0; k < places.Count; k++)
+                if (Vector3.Distance(p with { Y = 0f }, places[k] with { Y = 0f }) < reach) return i;
+        }
+        return -1;
     }
 
     static int FirstBeforeJunction(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route, int end)

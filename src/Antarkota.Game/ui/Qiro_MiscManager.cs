@@ -26,7 +26,12 @@ public class Qiro_MiscManager : Component
     // time: frames over the carried schedule would show a steady 60 as 56.25.
     float _window;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // The road's sensors (gates) hand their rays here; they show while debugging.
+        RoadDebug.Drawer = DrawRay;
+    }
 
     protected override void OnDestroy()
     {

@@ -25,6 +25,10 @@ public class Qiro_TipsManager : Component
     /// <summary>Seconds a tip stays before the panel hides again; 0 keeps it (a loading screen).</summary>
     public float hideAfter;
 
+    // Tips draw from their own numbers: a cosmetic choice must not shift the seeded game's random
+    // draws (traffic, passengers), or a run with --seed would no longer repeat.
+    static Random _random = new(1);
+
     /// <summary>The tip on show (with its "Tips: " prefix), or null before the first.</summary>
     public string? CurrentTip { get; private set; }
 
@@ -43,7 +47,7 @@ public class Qiro_TipsManager : Component
             Log.Warning($"Tips need as many English as Indonesian tips, at least one (there are {tipsEng.Length} and {tipsIndo.Length}); no tip is shown");
             return;
         }
-        int id = GameRandom.Range(0, tipsIndo.Length);
+        int id = _random.Next(tipsIndo.Length);
         if (id == currentId) id = (id + 1) % tipsEng.Length;
         currentId = id;
         if (hideAfter > 0f)
@@ -69,4 +73,6 @@ public class Qiro_TipsManager : Component
     }
 
     bool _shown;
+
+    internal static void ResetStatics() => _random = new Random(1);
 }

@@ -20,10 +20,15 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        Qiro_TilangDetector.ResetStatics();
+        Qiro_TrafficLamp.ResetStatics();
+        Qiro_TrainGate.ResetStatics();
+        Qiro_SPBUManager.ResetStatics();
         Qiro_WeatherManager.ResetStatics();
         Qiro_GestureManager.ResetStatics();
         Qiro_MiscManager.ResetStatics();
         Qiro_TutorialManager.ResetStatics();
+        Qiro_TipsManager.ResetStatics();
         DebugLines.Clear();
         AudioManager.Reset();
         VehicleControls.Reset();

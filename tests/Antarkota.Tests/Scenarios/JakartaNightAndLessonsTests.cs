@@ -63,7 +63,7 @@ public class JakartaNightAndLessonsTests
     }
 
     [Fact]
-    public void The_five_lessons_wait_along_the_first_trip_in_the_order_it_meets_them()
+    public void The_five_lessons_wait_along_the_first_trip_the_lamp_and_fuel_ones_by_the_towns_own_lamps_and_station()
     {
         var town = Load();
         var lessons = town.Lessons;
@@ -83,7 +83,16 @@ public class JakartaNightAndLessonsTests
             return best;
         }
         var along = lessons.Take(4).Select(l => IndexOnRoute(l.Volume)).ToArray();
-        Assert.Equal(along.OrderBy(i => i), along);
+        // The stop lesson comes before the low-fuel one, between the first two stops.
+        Assert.True(along[1] < along[2], string.Join(", ", along));
+        var lamps = town.roadside!.lamps;
+        Assert.NotEmpty(lamps);
+        var lampLesson = lessons[0].Volume.transform.position;
+        Assert.Contains(lamps, l => Vector3.Distance(l.transform.position with { Y = 0f }, lampLesson with { Y = 0f }) < TutorialTriggers.LampReach);
+        var stations = town.roadside.stations;
+        Assert.NotEmpty(stations);
+        var fuelLesson = lessons[3].Volume.transform.position;
+        Assert.Contains(stations, st => Vector3.Distance(st.root.transform.position with { Y = 0f }, fuelLesson with { Y = 0f }) < TutorialTriggers.StationReach);
         foreach (var (_, volume) in lessons)
         {
             Assert.Equal(GameLayer.Trigger, volume.layer);

@@ -253,6 +253,10 @@ public class WidgetTests
         m.isDebug = true;
         Qiro_MiscManager.DrawRay(Vector3.One, Vector3.UnitX * 5f, Color.White);
         Assert.Equal(new Vector3(6f, 1f, 1f), DebugLines.Lines[0].End);
+        // A gate's sensor ray goes the same way.
+        RoadDebug.DrawRay(Vector3.Zero, Vector3.UnitZ * 3f, RoadDebug.Sensing);
+        Assert.Equal(2, DebugLines.Lines.Length);
+        Assert.Equal(RoadDebug.Sensing, DebugLines.Lines[1].Color);
         DebugLines.Clear();
     }
 
