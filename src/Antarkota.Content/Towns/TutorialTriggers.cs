@@ -14,12 +14,14 @@ public static class TutorialTriggers
 {
     public static readonly Vector3 VolumeSize = new(16f, 6f, 16f);
     /// <summary>How many route nodes (20 m apart) before the stop the stop lesson starts.</summary>
-    public const int StopLead = 3;
+    public const int StopLead = 3, LampLead = 2;
 
     public enum Lesson { TrafficLamp, Halte, Bensin, SPBU, Mundur }
 
     /// <summary>How near a route node must pass a traffic lamp or a fuel station for its lesson to wait there, metres.</summary>
     public const float LampReach = 45f, StationReach = 40f;
+    /// <summary>Lessons wait no nearer the start point than this, metres, so none begins while the bus stands at the terminal.</summary>
+    public const float ClearOfStart = 90f;
 
     public static List<(Lesson Lesson, GameObject Volume)> Build(TownLayout layout, IReadOnlyList<Qiro_Waypoint> route,
         IReadOnlyList<int> stops, IReadOnlyList<bool> stopIsTerminal, Transform parent,
@@ -38,14 +40,19 @@ public static class TutorialTriggers
         }
         int outward = OutwardEnd(stops, stopIsTerminal, route.Count);
 
-        int lamp = FirstNear(route, trafficLamps, LampReach, outward);
-        if (lamp < 0) lamp = FirstBeforeJunction(layout, route, outward);
+        // Not on the bus as it waits at the terminal: from the first node well away from the start.
+        int away = 1;
+        while (away < route.Count - 1 && Vector3.Distance(route[away].transform.position, route[0].transform.position) < ClearOfStart) away++;
+        int lamp = FirstNear(route, trafficLamps, LampReach, route.Count, away);
+        // Two route nodes (40 m) short of it: the lesson is read before the lamp, clear of its volumes.
+        if (lamp >= 0) lamp = Math.Max(away, lamp - LampLead);
+        else lamp = FirstBeforeJunction(layout, route, outward);
         if (lamp >= 0) placed.Add((Lesson.TrafficLamp, Volume(root, Lesson.TrafficLamp, route[lamp].transform.position)));
         if (firstStop >= 0) placed.Add((Lesson.Halte, Volume(root, Lesson.Halte, route[Math.Max(0, firstStop - StopLead)].transform.position)));
         if (firstStop >= 0 && secondStop > firstStop)
             placed.Add((Lesson.Bensin, Volume(root, Lesson.Bensin, route[(firstStop + secondStop) / 2].transform.position)));
         // In a town without a fuel station by the route the lesson waits two thirds of the way out.
-        int station = FirstNear(route, fuelStations, StationReach, route.Count);
+        int station = FirstNear(route, fuelStations, StationReach, route.Count, away);
         if (station < 0) station = Math.Max(0, outward * 2 / 3);
         placed.Add((Lesson.SPBU, Volume(root, Lesson.SPBU, route[station].transform.position)));
         if (DeadEndInside(layout, route) is { } deadEnd) placed.Add((Lesson.Mundur, Volume(root, Lesson.Mundur, deadEnd)));
@@ -60,10 +67,10 @@ public static class TutorialTriggers
     }
 
     /// <summary>The first route node (after the start) within <paramref name="reach"/> of any of the places, or -1.</summary>
-    static int FirstNear(IReadOnlyList<Qiro_Waypoint> route, IReadOnlyList<Vector3>? places, float reach, int end)
+    static int FirstNear(IReadOnlyList<Qiro_Waypoint> route, IReadOnlyList<Vector3>? places, float reach, int end, int from)
     {
         if (places == null || places.Count == 0) return -1;
-        for (int i = 1; i < Math.Min(end, route.Count); i++)
+        for (int i = from; i < Math.Min(end, route.Count); i++)
         {
             var p = route[i].transform.position;
             for (int k = 0; k < places.Count; k++)

@@ -88,11 +88,15 @@ public class JakartaNightAndLessonsTests
         var lamps = town.roadside!.lamps;
         Assert.NotEmpty(lamps);
         var lampLesson = lessons[0].Volume.transform.position;
-        Assert.Contains(lamps, l => Vector3.Distance(l.transform.position with { Y = 0f }, lampLesson with { Y = 0f }) < TutorialTriggers.LampReach);
+        // A little short of the first lamp it passes (two route nodes, 20 m apart).
+        Assert.Contains(lamps, l => Vector3.Distance(l.transform.position with { Y = 0f }, lampLesson with { Y = 0f }) < TutorialTriggers.LampReach + 45f);
         var stations = town.roadside.stations;
         Assert.NotEmpty(stations);
         var fuelLesson = lessons[3].Volume.transform.position;
         Assert.Contains(stations, st => Vector3.Distance(st.root.transform.position with { Y = 0f }, fuelLesson with { Y = 0f }) < TutorialTriggers.StationReach);
+        // The lamp lesson does not begin while the bus stands at the terminal, by the lamps at its gate.
+        var start = route[0].transform.position;
+        Assert.True(Vector3.Distance(lampLesson with { Y = start.Y }, start) > TutorialTriggers.ClearOfStart * 0.9f);
         foreach (var (_, volume) in lessons)
         {
             Assert.Equal(GameLayer.Trigger, volume.layer);
