@@ -21,6 +21,29 @@ public class KeyboardDrivingTests
         engine.Ticks(1);
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(200)]
+    public void Steering_sensitivity_sets_how_fast_the_keys_turn_the_wheel_and_full_lock_stays_in_reach(int percent)
+    {
+        var (engine, bus, keys) = PlayerBus();
+        var input = bus.root.GetComponent<PlayerDrivingInput>()!;
+        keys.Hold(Key.D);
+        engine.Ticks(10); // 0.2 s at the game's own feel
+        float normal = input.KeySteer;
+        keys.Release(Key.D);
+        engine.Ticks(100);
+        Assert.Equal(0f, input.KeySteer, 3);
+
+        PcSettings.SetSteerSensitivity(percent);
+        keys.Hold(Key.D);
+        engine.Ticks(10);
+        float scaled = input.KeySteer;
+        Assert.Equal(normal * percent / 100f, scaled, 2);
+        engine.Ticks(5 * 50);
+        Assert.Equal(1f, input.KeySteer, 3);
+    }
+
     [Fact]
     public void Accelerator_and_steering_keys_drive_and_turn_the_bus()
     {
@@ -91,5 +114,35 @@ public class KeyboardDrivingTests
         keys.MoveMouseTo(800, 300);
         engine.Ticks(1);
         Assert.True(Vector3.Distance(p, cam.transform.position) > 1f);
+    }
+
+    [Fact]
+    public void A_held_steering_key_eases_toward_full_lock_more_slowly_at_speed_and_the_wheel_comes_back_when_let_go()
+    {
+        var (engine, bus, keys) = PlayerBus();
+        var input = bus.root.GetComponent<PlayerDrivingInput>()!;
+        keys.Hold(Key.D);
+        engine.Ticks(10); // 0.2 s
+        float standing = input.KeySteer;
+        Assert.InRange(standing, 0.2f, 0.45f);
+        engine.Ticks(50);
+        Assert.Equal(1f, input.KeySteer, 3);
+        keys.Release(Key.D);
+        engine.Ticks(30);
+        Assert.Equal(0f, input.KeySteer, 3);
+
+        // At 40 km/h the same 0.2 s turns the wheel much less: a tap corrects the line.
+        keys.Hold(Key.W);
+        Assert.True(RunUntil(engine, () => bus.car.speed > 40f, 30f), "never reached 40 km/h");
+        keys.Release(Key.W);
+        keys.Hold(Key.D);
+        engine.Ticks(10);
+        Assert.InRange(input.KeySteer, 0.05f, standing * 0.6f);
+    }
+
+    static bool RunUntil(Antarkota.Engine engine, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 50; i++) { if (done()) return true; engine.Ticks(1); }
+        return done();
     }
 }
