@@ -91,8 +91,9 @@ public static class Program
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
-        JakartaTown.Register();
-        EssentialScene.Register(autodrive);
+        MapScenes.Register();
+        // The self-driving bus of --autodrive drives the intercity trips.
+        EssentialScene.Register(autodrive, intercity: autodrive);
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>

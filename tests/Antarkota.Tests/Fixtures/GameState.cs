@@ -20,6 +20,7 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        Qiro_MapManager.ResetStatics();
         Qiro_TilangDetector.ResetStatics();
         Qiro_TrafficLamp.ResetStatics();
         Qiro_TrainGate.ResetStatics();
