@@ -104,7 +104,10 @@ public sealed class GameHost
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
             var window = new WindowSettings(_options.Bench);
+            long compileStart = Stopwatch.GetTimestamp();
             renderer = new SceneRenderer();
+            if (_options.Bench)
+                Console.WriteLine($"shaders: {renderer.CompiledShaderVariants} lit variants compiled before the scene, in {Stopwatch.GetElapsedTime(compileStart).TotalMilliseconds:0} ms");
             SceneManager.LoadScene(_scene);
 
             int frames = _options.Frames ?? int.MaxValue;
@@ -156,7 +159,7 @@ public sealed class GameHost
                 if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 Raylib.EndDrawing();
             }
-            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws in the last frame");
+            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws, {renderer.ParticlesDrawn} particles, {renderer.PoolsDrawn} light pools in the last frame");
         }
         finally
         {

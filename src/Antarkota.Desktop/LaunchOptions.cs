@@ -22,6 +22,14 @@ public sealed class LaunchOptions
     /// <summary>Debug lines to the console and the log file.</summary>
     public bool Verbose { get; private set; }
     public bool Version { get; private set; }
+    /// <summary>The weather to store as the lobby's choice before the scene starts.</summary>
+    public string? Weather { get; private set; }
+    /// <summary>The graphics quality (0 low, 1 medium, 2 high) to store before the scene starts.</summary>
+    public int? Quality { get; private set; }
+    /// <summary>The hour to start at, after the weather has set its own (as the time-of-day buttons do).</summary>
+    public float? Hour { get; private set; }
+
+    public static readonly string[] WeatherNames = { Qiro_WeatherManager.Auto, Qiro_WeatherManager.Day, Qiro_WeatherManager.Night, Qiro_WeatherManager.Grey };
     /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
     public int? Seed { get; private set; }
 
@@ -39,6 +47,9 @@ public sealed class LaunchOptions
           --headless           run the game loop without a window or sound, 1/60 s per frame
           --dev                developer aids (Tab empties the tank)
           --autodrive          let the bus drive itself round the town's bus route
+          --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
+          --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
+          --hour H             start at hour H (0..24) whatever the weather, as the time-of-day buttons do
           --seed N             seed every random draw; with --frames a run repeats exactly
           --verbose            write debug lines to the console and the log file
           --version            print the version
@@ -58,7 +69,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality" or "--hour")
             {
                 // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -78,6 +89,30 @@ public sealed class LaunchOptions
                     case "--scene": o.Scene = v; break;
                     case "--screenshot": o.Screenshot = v; break;
                     case "--export-sounds": o.ExportSoundsDir = v; break;
+                    case "--weather":
+                        if (Array.IndexOf(WeatherNames, v) < 0)
+                        {
+                            error = $"--weather needs one of {string.Join(", ", WeatherNames)}, not '{v}'";
+                            return null;
+                        }
+                        o.Weather = v;
+                        break;
+                    case "--quality":
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int q) || q > 2)
+                        {
+                            error = $"--quality needs 0, 1 or 2, not '{v}'";
+                            return null;
+                        }
+                        o.Quality = q;
+                        break;
+                    case "--hour":
+                        if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float h) || h > 24f)
+                        {
+                            error = $"--hour needs an hour from 0 to 24, not '{v}'";
+                            return null;
+                        }
+                        o.Hour = h;
+                        break;
                     case "--seed":
                         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         {

@@ -73,6 +73,9 @@ public static class Program
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
+        if (options.Weather != null) SettingsStore.SetString(Qiro_WeatherManager.WeatherKey, options.Weather);
+        if (options.Quality is { } quality) Qiro_EasySaveManager.Quality = quality;
+        if (options.Hour is { } hour) Qiro_WeatherManager.StartHour = hour;
         using (profile)
         {
             ProfileStartChecks.Run();

@@ -20,6 +20,13 @@ public static class GameSound
     public const string PolicePeluit = "Police_Peluit";
     /// <summary>A level crossing's warning bell (a loop for the crossing's own audio source).</summary>
     public const string CrossingBell = "Crossing_Bell";
+    /// <summary>The turn-signal relay's two clicks, as the lamp lights and as it goes dark.</summary>
+    public const string WinkerLight = "Winker_1";
+    public const string WinkerDark = "Winker_2";
+    public const string WiperUp = "Wiper_Up";
+    public const string WiperDown = "Wiper_Down";
+    public const string Rain = "Rain";
+    public const string Thunder = "Thunder";
     public const string KlaksonPrefix = "Klakson-";
     public const string ParapapPrefix = "Parapap-";
 }

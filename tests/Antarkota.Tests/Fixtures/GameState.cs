@@ -25,6 +25,12 @@ public static class GameState
         Qiro_TrafficLamp.ResetStatics();
         Qiro_TrainGate.ResetStatics();
         Qiro_SPBUManager.ResetStatics();
+        Qiro_WeatherManager.ResetStatics();
+        Qiro_GestureManager.ResetStatics();
+        Qiro_MiscManager.ResetStatics();
+        Qiro_TutorialManager.ResetStatics();
+        Qiro_TipsManager.ResetStatics();
+        DebugLines.Clear();
         AudioManager.Reset();
         VehicleControls.Reset();
         DrivingKeys.ResetStatics();
