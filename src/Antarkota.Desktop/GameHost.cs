@@ -129,7 +129,6 @@ public sealed class GameHost
                 _engine.Step(dt);
                 window.Update();
                 HelpOverlay.Update();
-                FpsOverlay.Update(dt);
                 long stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -180,7 +179,6 @@ public sealed class GameHost
         renderer.Render(w, h);
         long viewsDone = Stopwatch.GetTimestamp();
         UiPainter.Paint(w, h);
-        FpsOverlay.Draw(w);
         HelpOverlay.Draw(w, h);
         return viewsDone;
     }

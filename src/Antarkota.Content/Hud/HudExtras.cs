@@ -42,7 +42,7 @@ public static class HudExtras
         p.Misc.fpsLabel = fps;
         var fpsSwitch = root.AddComponent<FpsSwitch>();
         fpsSwitch.Misc = p.Misc;
-        fpsSwitch.Toggle = root.transform.FindDeep("FPS")?.gameObject.GetComponent<Toggle>();
+        fpsSwitch.Toggle = root.transform.FindDeep("ShowFps")?.gameObject.GetComponent<Toggle>();
 
         p.Tips = TipsPanel(controls, "Tip", new Vector2(0f, -186f), new Vector2(720f, 44f), TipSeconds);
         p.Tutorial = Tutorial(root, controls, p);

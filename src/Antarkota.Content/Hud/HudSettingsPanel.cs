@@ -55,7 +55,6 @@ public static class HudSettingsPanel
         headingUp.SetIsOnWithoutNotify(MinimapHeading.HeadingUp);
         var touch = Switch(w, "TouchControls", HudTexts.TouchControls, 430f, y, b => TouchLayout.TouchControls = b);
         touch.SetIsOnWithoutNotify(TouchLayout.TouchControls);
-        Switch(w, "FPS", HudTexts.ShowFps, 630f, y, b => ui.GetComponent<FpsSwitch>()?.Set(b));
 
         HudPcSettingsPages.Build(window.transform, general);
 

@@ -62,10 +62,11 @@ public class HudExtrasTests
         w.Frames(20);
         Assert.True(label.activeSelf);
         Assert.True(FpsSwitch.Stored);
-        Assert.True(w.Find("FPS").GetComponent<Toggle>()!.isOn);
+        Assert.True(w.Find("ShowFps").GetComponent<Toggle>()!.isOn);
         Assert.StartsWith("FPS: ", label.GetComponent<Text>()!.text);
 
-        w.Find("FPS").GetComponent<Toggle>()!.isOn = false;
+        w.Find("ShowFps").GetComponent<Toggle>()!.isOn = false;
+        w.Frame();
         Assert.False(label.activeSelf);
         Assert.False(FpsSwitch.Stored);
     }
