@@ -85,6 +85,7 @@ public sealed class GameHost
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
             renderer = new SceneRenderer();
+            ScreenGrab.writePng = ScreenCapture.SavePng;
             SceneManager.LoadScene(_scene);
 
             int frames = _options.Frames ?? int.MaxValue;
@@ -111,6 +112,8 @@ public sealed class GameHost
                 Raylib.BeginDrawing();
                 long viewsDone = DrawFrame(renderer);
                 long painted = Stopwatch.GetTimestamp();
+                // The share button's screenshot: the finished picture, before it is shown.
+                ScreenGrab.FrameDrawn();
                 if (frame == frames - 1 && _options.Screenshot != null)
                 {
                     shotTaken = true;
@@ -139,6 +142,7 @@ public sealed class GameHost
         }
         finally
         {
+            ScreenGrab.Reset();
             renderer?.Dispose();
             UiPainter.Shutdown();
             DesktopAudio.Stop();

@@ -32,7 +32,14 @@ public static class EssentialScene
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
         Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
+    public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(ChosenTown()); }));
+
+    /// <summary>The city chosen in the lobby, while its map is in the game; Jakarta otherwise.</summary>
+    public static string ChosenTown()
+    {
+        string city = SettingsStore.GetString(Qiro_LobbyManager.StartCityKey, Qiro_LobbyManager.DefaultCity);
+        return SceneManager.Exists(city) ? city : JakartaTown.SceneName;
+    }
 
     /// <summary>Builds the scene in the scene being loaded (or the active one).</summary>
     public static Driving Build(string town = JakartaTown.SceneName)
