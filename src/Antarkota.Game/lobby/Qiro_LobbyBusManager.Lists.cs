@@ -44,6 +44,8 @@ public partial class Qiro_LobbyBusManager
         foreach (var old in buttons)
         {
             old.btn?.onClick.RemoveAllListeners();
+            // A parked entry comes back in any list: it must not wake holding this list's frame.
+            if (old.outlineElement != null) old.outlineElement.outline = null;
             ObjectPool.Recycle(old.gameObject);
         }
         buttons.Clear();
