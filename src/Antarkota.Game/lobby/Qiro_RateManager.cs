@@ -16,7 +16,17 @@ public class Qiro_RateManager : Component
 
     public static Qiro_RateManager? Instance;
 
+    // Asked at most once per launch on arrival in the lobby, and only once the player has been paid for a trip.
+    static bool _askedThisLaunch;
+
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (_askedThisLaunch || Qiro_EasySaveManager.Income <= 0) return;
+        _askedThisLaunch = true;
+        Check();
+    }
 
     protected override void OnDestroy()
     {
@@ -62,5 +72,9 @@ public class Qiro_RateManager : Component
         ratePopup?.SetActive(false);
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        _askedThisLaunch = false;
+    }
 }

@@ -21,6 +21,7 @@ public sealed class LobbyWorld
     public LobbyWorld(int money = 10000, Action? beforeLoad = null)
     {
         ResetLobbyStatics();
+        AudioManager.Add(new SoundItem("Camera_Click", SoundCategory.Interface, new AudioClip("Camera_Click", new short[4410])));
         Trip.Engine.AddSystem(new InputSystem(Keys));
         Canvas.SetScreenSize(1280, 720);
         Text.fontMetrics = MonospaceFontMetrics.Instance;
