@@ -62,8 +62,9 @@ public class Qiro_LobbyCameraManager : Component
             if (!(atOrBelow && pitchDegrees > 0f) && !(Elevation() >= maxElevation && pitchDegrees < 0f))
             {
                 var right = Vector3.Normalize(Vector3.Cross(VectorMath.Up, transform.position - centre));
-                transform.RotateAround(centre, right, -pitchDegrees);
-                if (transform.position.Y < centre.Y) transform.RotateAround(centre, right, pitchDegrees);
+                // A positive step lowers the camera.
+                transform.RotateAround(centre, right, pitchDegrees);
+                if (transform.position.Y < centre.Y) transform.RotateAround(centre, right, -pitchDegrees);
             }
         }
         Aim(centre);
