@@ -135,6 +135,10 @@ public static class GaragePages
         outline.rectTransform.anchorMin = outline.rectTransform.anchorMax = Center;
         outline.rectTransform.sizeDelta = new Vector2(8f, 8f);
         outline.rectTransform.Stretch(-4f, -4f, -4f, -4f);
+        // A frame, not a fill: the inside shows the entry's own colour again.
+        var inner = UiFactory.CreateImage("Inner", outline.transform, ButtonColor);
+        inner.raycastTarget = false;
+        inner.rectTransform.Stretch(5f, 5f, 5f, 5f);
         outline.gameObject.SetActive(false);
         frame = outline.rectTransform;
         page.gameObject.SetActive(false);
