@@ -29,7 +29,7 @@ public static class HomeScene
     {
         hud.lobby.DeactivateMenu();
         hud.garage.ResetSDD();
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         SceneManager.LoadScene(SceneManager.Exists(LoadingSceneName) ? LoadingSceneName : EssentialScene.Name);
     }
 }

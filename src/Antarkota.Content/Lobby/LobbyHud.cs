@@ -28,13 +28,13 @@ public static class LobbyHud
         var wallet = root.AddComponent<Qiro_MoneyManager>();
         var language = root.AddComponent<Qiro_LocalizationManager>();
         var keys = root.AddComponent<LobbyKeys>();
-        keys.lobby = lobby;
+        keys.Lobby = lobby;
         EventSystem.EnsureExists();
         var t = root.transform;
 
         var area = UiFactory.CreateImage("Showroom", t, Color.Clear);
         area.rectTransform.Stretch();
-        area.gameObject.AddComponent<ShowroomArea>().cameraManager = showroom.orbit;
+        area.gameObject.AddComponent<ShowroomArea>().CameraManager = showroom.orbit;
 
         // ---- bars ----
         var top = Panel("TopBar", t, new Color(0.05f, 0.06f, 0.08f, 0.82f));

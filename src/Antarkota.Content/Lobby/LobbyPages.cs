@@ -116,8 +116,8 @@ public static class LobbyPages
         // The city text follows the choice: the resume page shows the trip's map, set as it opens.
         lobby.journey_destination ??= where;
         var mirror = page.gameObject.AddComponent<TextMirror>();
-        mirror.target = where;
-        mirror.source = () => Qiro_LobbyManager.StartCity;
+        mirror.Target = where;
+        mirror.Source = () => Qiro_LobbyManager.StartCity;
         var go = Button("Continue", page, LobbyTexts.Continue, drive, AccentButtonColor, 26f);
         Place(go, TopCenter, TopCenter, new Vector2(0f, -170f), new Vector2(300f, 64f));
         var fresh = Button("NewTrip", page, LobbyTexts.NewTrip, () =>

@@ -6,12 +6,12 @@ namespace Antarkota;
 public sealed class Turntable : Component
 {
     /// <summary>Degrees per second.</summary>
-    public float speed = 6f;
+    public float Speed = 6f;
     float _angle;
 
     protected override void Update()
     {
-        _angle = (_angle + speed * Time.deltaTime) % 360f;
+        _angle = (_angle + Speed * Time.deltaTime) % 360f;
         transform.localRotation = Quaternion.CreateFromAxisAngle(VectorMath.Up, _angle * MathF.PI / 180f);
     }
 }

@@ -5,15 +5,15 @@ namespace Antarkota;
 /// <summary>Rocks a UI icon from side to side while enabled (the gift icon while a gift waits).</summary>
 public class IconWobble : Component
 {
-    public float degrees = 12f;
+    public float Degrees = 12f;
     /// <summary>Rocks per second.</summary>
-    public float rate = 1.5f;
+    public float Rate = 1.5f;
     float _t;
 
     protected override void Update()
     {
         _t += Time.deltaTime;
-        float a = MathF.Sin(_t * rate * 2f * MathF.PI) * degrees * MathF.PI / 180f;
+        float a = MathF.Sin(_t * Rate * 2f * MathF.PI) * Degrees * MathF.PI / 180f;
         transform.localRotation = Quaternion.CreateFromAxisAngle(VectorMath.Forward, a);
     }
 }

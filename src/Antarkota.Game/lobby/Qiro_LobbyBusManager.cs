@@ -124,7 +124,7 @@ public partial class Qiro_LobbyBusManager : Component
         if (!InRange(id, klaksonsCount)) return;
         AudioManager.StopCategory(SoundCategory.Klakson);
         AudioManager.StopCategory(SoundCategory.Parapap);
-        AudioManager.Play("Klakson-" + (id + 1).ToString(CultureInfo.InvariantCulture));
+        AudioManager.Play(GameSound.KlaksonPrefix + (id + 1).ToString(CultureInfo.InvariantCulture));
         if (Owned(GarageList.Klakson, id))
         {
             Qiro_EasySaveManager.Klakson = id;
@@ -138,7 +138,7 @@ public partial class Qiro_LobbyBusManager : Component
         if (!InRange(id, parapapsCount)) return;
         AudioManager.StopCategory(SoundCategory.Parapap);
         AudioManager.StopCategory(SoundCategory.Klakson);
-        AudioManager.Play("Parapap-" + (id + 1).ToString(CultureInfo.InvariantCulture));
+        AudioManager.Play(GameSound.ParapapPrefix + (id + 1).ToString(CultureInfo.InvariantCulture));
         if (Owned(GarageList.Parapap, id))
         {
             parapapBuyGO?.SetActive(false);
@@ -265,7 +265,7 @@ public partial class Qiro_LobbyBusManager : Component
 
     public void set1()
     {
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         NewLivry = 1;
     }
 
@@ -285,7 +285,7 @@ public partial class Qiro_LobbyBusManager : Component
 
     public void ResetAccesories()
     {
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         int velg = Qiro_EasySaveManager.Velg;
         if (velgMat != null && InRange(velg, velgOffset.Length)) velgMat.mainTextureOffset = velgOffset[velg];
         stroboObject?.SetActive(false);

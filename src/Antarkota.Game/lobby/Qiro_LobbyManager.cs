@@ -136,7 +136,7 @@ public class Qiro_LobbyManager : Component
 
     public void ToggleBottomMenu(int id)
     {
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         ShowPage(bottomMenusScreen, id);
     }
 
@@ -152,7 +152,7 @@ public class Qiro_LobbyManager : Component
 
     public void ToggleAccList(int id)
     {
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         if (id < 0 || id >= accList.Length) return;
         if (activatedAccList != null && activatedAccList != accList[id])
         {
@@ -272,14 +272,14 @@ public class Qiro_LobbyManager : Component
     public void SelectSteerMethod(int index)
     {
         if (index < 0 || index > 2) return;
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         Qiro_EasySaveManager.SteerInput = index;
     }
 
     public void SetHighQuality(int i)
     {
         if (i < 0 || i > 2) return;
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         Qiro_EasySaveManager.Quality = i;
     }
 
@@ -287,7 +287,7 @@ public class Qiro_LobbyManager : Component
     {
         AudioManager.Mute = b;
         Qiro_EasySaveManager.Mute = b;
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
     }
 
     public void SetSpion(bool b) => Qiro_EasySaveManager.Spion = b;

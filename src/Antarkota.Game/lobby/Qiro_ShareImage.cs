@@ -33,7 +33,7 @@ public class Qiro_ShareImage : Component
     public void shareImage()
     {
         if (isProcessing) return;
-        AudioManager.Play("Camera_Click");
+        AudioManager.Play(GameSound.CameraClick);
         StartCoroutine(TakeScreenshotAndShare());
     }
 

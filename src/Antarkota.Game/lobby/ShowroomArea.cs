@@ -6,10 +6,10 @@ namespace Antarkota;
 /// </summary>
 public class ShowroomArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public Qiro_LobbyCameraManager? cameraManager;
+    public Qiro_LobbyCameraManager? CameraManager;
 
     public void OnBeginDrag(PointerEventData e) { }
-    public void OnDrag(PointerEventData e) => cameraManager?.Drag(e.delta);
+    public void OnDrag(PointerEventData e) => CameraManager?.Drag(e.delta);
     public void OnEndDrag(PointerEventData e) { }
-    public void OnScroll(PointerEventData e) => cameraManager?.Zoom(e.scrollDelta.Y);
+    public void OnScroll(PointerEventData e) => CameraManager?.Zoom(e.scrollDelta.Y);
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
-using Antarkota.Tests.UI;
 
 namespace Antarkota.Tests.Fixtures;
 
@@ -20,7 +18,6 @@ public sealed class LobbyWorld
 
     public LobbyWorld(int money = 10000, Action? beforeLoad = null)
     {
-        ResetLobbyStatics();
         AudioManager.Add(new SoundItem("Camera_Click", SoundCategory.Interface, new AudioClip("Camera_Click", new short[4410])));
         Trip.Engine.AddSystem(new InputSystem(Keys));
         Canvas.SetScreenSize(1280, 720);
@@ -37,16 +34,6 @@ public sealed class LobbyWorld
         SceneManager.Register(new SceneDefinition(HomeScene.Name, _ => { Home = HomeScene.Build(); }));
         SceneManager.LoadScene(HomeScene.Name);
         Frame();
-    }
-
-    public static void ResetLobbyStatics()
-    {
-        Qiro_LobbyBusManager.ResetStatics();
-        Qiro_LobbyManager.ResetStatics();
-        Qiro_FreeGift.ResetStatics();
-        Qiro_RateManager.ResetStatics();
-        Qiro_ShareImage.ResetStatics();
-        ScreenGrab.Reset();
     }
 
     public Qiro_LobbyBusManager Garage => Home.hud.garage;

@@ -1,4 +1,3 @@
-using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Scenarios;
 
