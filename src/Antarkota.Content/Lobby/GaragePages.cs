@@ -38,6 +38,12 @@ public static class GaragePages
         g.stroboObject = d.strobe.root;
         g.stroboController = d.stroboController;
         g.bodySHD = d.singleDeck;
+        // A bumper just chosen swings round to the camera.
+        g.onPreview = list =>
+        {
+            if (list is GarageList.FBumper or GarageList.RBumper)
+                showroom.turntable.Present(list == GarageList.FBumper ? VectorMath.Forward : VectorMath.Back, showroom.camera.transform.position);
+        };
 
         var tabWords = new[]
         {

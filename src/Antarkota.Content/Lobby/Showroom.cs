@@ -13,7 +13,7 @@ public static class Showroom
     public const string CameraName = "Main Camera";
     public const float PlatformRadius = 7.5f, PlatformHeight = 0.25f;
     public static readonly Vector3 Centre = new(0f, 1.8f, 0f);
-    public static readonly Vector3 CameraStart = new(8.5f, 3.8f, 10f);
+    public static readonly Vector3 CameraStart = new(10.5f, 4.6f, 12.6f);
 
     public sealed record Built(GameObject bus, BusDressing.Dressed dressed, Turntable turntable, Camera camera, Qiro_LobbyCameraManager orbit, Transform centre);
 
@@ -59,7 +59,7 @@ public static class Showroom
         orbit.rotationCenter = centre;
         orbit.isY = true;
         // The pages take the right of the screen: the bus sits a little left of the middle.
-        orbit.lookOffsetYaw = 9f;
+        orbit.lookOffsetYaw = 16f;
         orbit.Zoom(0f);
         return new Built(busGo, dressed, turntable, cam, orbit, centre);
     }

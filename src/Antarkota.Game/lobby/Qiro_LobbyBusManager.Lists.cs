@@ -132,6 +132,7 @@ public partial class Qiro_LobbyBusManager
         activeItemID = id;
         _active[(int)list] = id;
         if (list != GarageList.Parapap && EntryOf(list, id) is { } entry) entry.outlineElement?.SetActive();
+        onPreview?.Invoke(list);
     }
 
     /// <summary>The entry of item <paramref name="id"/> in its list (the "None" entry is index 0 where there is one).</summary>

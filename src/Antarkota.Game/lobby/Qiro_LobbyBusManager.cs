@@ -53,6 +53,8 @@ public partial class Qiro_LobbyBusManager : Component
     public RectTransform? parapapIndex1, parapapIndex2;
     public GameObject? shdInfo, shdBInfo, sddInfo, shdTicket, sddTicket, buttonSHDUpgrade;
     public Text? unlockedBus, unlockedParapap;
+    /// <summary>Runs after each click on an entry, with its list (the showroom turns a chosen bumper to the camera).</summary>
+    public Action<GarageList>? onPreview;
     /// <summary>Shown when a video was asked for and none is ready.</summary>
     public GameObject? videoUnavailableGO;
     /// <summary>1: the livery page of the standard body is open; 2: the double-deck body page.</summary>

@@ -16,14 +16,17 @@ public class Qiro_RateManager : Component
 
     public static Qiro_RateManager? Instance;
 
-    // Asked at most once per launch on arrival in the lobby, and only once the player has been paid for a trip.
+    // Asked at most once per launch, on coming back to the lobby from a drive (never as the game opens),
+    // and only once the player has been paid for a trip.
     static bool _askedThisLaunch;
+    static int _arrivals;
 
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
-        if (_askedThisLaunch || Qiro_EasySaveManager.Income <= 0) return;
+        _arrivals++;
+        if (_arrivals < 2 || _askedThisLaunch || Qiro_EasySaveManager.Income <= 0) return;
         _askedThisLaunch = true;
         Check();
     }
@@ -76,5 +79,6 @@ public class Qiro_RateManager : Component
     {
         Instance = null;
         _askedThisLaunch = false;
+        _arrivals = 0;
     }
 }

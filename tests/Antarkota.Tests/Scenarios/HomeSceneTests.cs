@@ -59,4 +59,18 @@ public class HomeSceneTests
         float degrees = MathF.Acos(Math.Clamp(System.Numerics.Vector3.Dot(before, bus.forward), -1f, 1f)) * 180f / MathF.PI;
         Assert.InRange(degrees, 2f, 20f);
     }
+
+    [Theory]
+    [InlineData(GarageList.FBumper, 1f)]
+    [InlineData(GarageList.RBumper, -1f)]
+    public void A_chosen_bumper_swings_round_to_the_camera_and_stays_in_view_a_moment(GarageList list, float side)
+    {
+        var w = new LobbyWorld();
+        w.OpenGarage(list == GarageList.FBumper ? 4 : 5);
+        w.ClickEntry(list, 1);
+        w.Frames(120);
+        var bus = w.Home.showroom.bus.transform;
+        var toCamera = System.Numerics.Vector3.Normalize((w.Home.showroom.camera.transform.position - bus.position) with { Y = 0f });
+        Assert.True(System.Numerics.Vector3.Dot(bus.forward * side, toCamera) > 0.8f, $"the bus faces {bus.forward}, the camera is towards {toCamera}");
+    }
 }

@@ -147,9 +147,13 @@ public class GiftRateShareTests
     }
 
     [Fact]
-    public void A_player_who_has_earned_is_asked_on_arriving_in_the_lobby_once_per_launch()
+    public void A_player_who_has_earned_is_asked_once_per_launch_on_coming_back_from_a_drive()
     {
         var w = Lobby(() => Qiro_EasySaveManager.Income = 5000);
+        // Not as the game opens.
+        Assert.False(w.Home.hud.rate.ratePopup!.activeSelf);
+        SceneManager.LoadScene(HomeScene.Name);
+        w.Frame();
         Assert.True(w.Home.hud.rate.ratePopup!.activeSelf);
         w.Home.hud.rate.Later();
         SceneManager.LoadScene(HomeScene.Name);
