@@ -73,4 +73,20 @@ public class HomeSceneTests
         var toCamera = System.Numerics.Vector3.Normalize((w.Home.showroom.camera.transform.position - bus.position) with { Y = 0f });
         Assert.True(System.Numerics.Vector3.Dot(bus.forward * side, toCamera) > 0.8f, $"the bus faces {bus.forward}, the camera is towards {toCamera}");
     }
+
+    [Fact]
+    public void The_pause_panel_leads_back_from_the_drive_to_the_lobby()
+    {
+        var w = new LobbyWorld();
+        HomeScene.Drive(w.Home.hud);
+        Assert.True(SceneManager.IsLoaded(EssentialScene.Name));
+        var loader = EngineObject.FindObjectOfType<StartTownLoader>()!;
+        for (int i = 0; i < 1800 && !loader.placed; i++) w.Frame();
+        var hud = EngineObject.FindObjectOfType<Qiro_UIManager>()!;
+        hud.transform.FindDeep("MainMenu")!.gameObject.GetComponent<Button>()!.onClick.Invoke();
+        w.Frame();
+        Assert.True(SceneManager.IsLoaded(HomeScene.Name));
+        Assert.False(SceneManager.IsLoaded(EssentialScene.Name));
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
