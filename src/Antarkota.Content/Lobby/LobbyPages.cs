@@ -45,7 +45,7 @@ public static class LobbyPages
             new Action<bool>?[] { b => { if (b) lobby.SetHighQuality(0); }, b => { if (b) lobby.SetHighQuality(1); }, b => { if (b) lobby.SetHighQuality(2); } });
         lobby.steerToggle = Choices(page, "Steering", LobbyTexts.Steering, ref y, new[] { LobbyTexts.SteerButtons, LobbyTexts.SteerWheel, LobbyTexts.SteerTilt },
             new Action<bool>?[] { b => { if (b) lobby.SelectSteerMethod(0); }, b => { if (b) lobby.SelectSteerMethod(1); }, b => { if (b) lobby.SelectSteerMethod(2); } });
-        lobby.languageToggle = Choices(page, "Language", LobbyTexts.Language, ref y, new[] { new[] { "English", "English" }, new[] { "Indonesia", "Indonesia" } },
+        lobby.languageToggle = Choices(page, "Language", LobbyTexts.Language, ref y, new[] { HudTexts.English, LobbyTexts.Bahasa },
             new Action<bool>?[] { language.SetEnglish, language.SetBahasa });
         lobby.positionToggle = Choices(page, "Layout", LobbyTexts.Layout, ref y, new[] { LobbyTexts.PedalsRight, LobbyTexts.PedalsLeft },
             new Action<bool>?[] { lobby.ToggleLeftRight, null });

@@ -54,6 +54,8 @@ public static class LobbyTexts
     public static readonly string[] SteerWheel = { "Wheel", "Setir" };
     public static readonly string[] SteerTilt = { "Tilt", "Miring" };
     public static readonly string[] Language = { "Language", "Bahasa" };
+    /// <summary>Short enough for the settings page's narrow toggles.</summary>
+    public static readonly string[] Bahasa = { "Bahasa", "Bahasa" };
     public static readonly string[] Layout = { "Pedals", "Pedal" };
     public static readonly string[] PedalsRight = { "Right", "Kanan" };
     public static readonly string[] PedalsLeft = { "Left", "Kiri" };
