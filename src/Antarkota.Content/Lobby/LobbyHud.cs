@@ -77,7 +77,7 @@ public static class LobbyHud
         {
             int id = i;
             var b = Button("Menu" + i, bottom.transform, menuWords[i], () => lobby.ToggleBottomMenu(id), null, 22f);
-            Place(b, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f + i * 170f, 0f), new Vector2(160f, 56f));
+            Place(b, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f + i * 140f, 0f), new Vector2(130f, 56f));
         }
         var driveButton = Button("Drive", bottom.transform, LobbyTexts.Drive, lobby.CheckLastSession, AccentButtonColor, 28f);
         Place(driveButton, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 60f));
