@@ -42,7 +42,7 @@ public class HomeWindowTests
         if (Directory.Exists(home)) Directory.Delete(home, true);
         try
         {
-            using var x = XSession.Start();
+            using var x = ClickSession.Start();
             var garage = Layout.Centre("Menu0");
             var tab = Layout.Centre("Tab0");
             var entry = Layout.Entry(GreenLivery);
@@ -63,7 +63,7 @@ public class HomeWindowTests
                 x.WaitForWindow(ContentInfo.GameName);
                 Thread.Sleep(1500);
                 foreach (var c in clicks) x.Click(c.X, c.Y);
-                var result = XSession.Finish(game);
+                var result = ClickSession.Finish(game);
                 Assert.True(result.ExitCode == 0, $"{name}: exit {result.ExitCode}: {result.Stderr}");
                 return PngImage.Load(shot);
             }

@@ -5,6 +5,6 @@ public sealed class MouseWindowFactAttribute : FactAttribute
 {
     public MouseWindowFactAttribute()
     {
-        if (!XSession.Available) Skip = "needs Xvfb and xdotool (apt-get install xvfb xdotool)";
+        if (!ClickSession.Available) Skip = "needs Xvfb and xdotool (apt-get install xvfb xdotool)";
     }
 }

@@ -3,98 +3,126 @@ using System.Diagnostics;
 namespace Antarkota.Desktop.Tests;
 
 /// <summary>
-/// A private virtual display for a test that plays the game with the mouse: an Xvfb server of its
-/// own at 1280 x 720, the game started on it, and xdotool pressing and releasing the mouse there.
+/// The real game in a private virtual screen (Xvfb) that a test plays like a person: mouse clicks
+/// and key presses through xdotool, pictures of the screen at any moment through ImageMagick's
+/// import. Each session has its own display and data folder; disposing ends the game and the screen.
 /// </summary>
 public sealed class XSession : IDisposable
 {
-    public static string? Xvfb { get; } = Find("Xvfb");
-    public static string? Xdotool { get; } = Find("xdotool");
-    public static bool Available => Xvfb != null && Xdotool != null;
+    public const int Width = 1280, Height = 720;
+    static readonly string? Xvfb = Find("Xvfb"), XDoTool = Find("xdotool"), Import = Find("import");
+
+    /// <summary>Why a session cannot run here, or null when it can.</summary>
+    public static string? Missing =>
+        Xvfb == null ? "Xvfb (apt-get install xvfb)"
+        : XDoTool == null ? "xdotool (apt-get install xdotool)"
+        : Import == null ? "ImageMagick's import (apt-get install imagemagick)"
+        : null;
 
     readonly Process _server;
-    public string Display { get; }
+    readonly Process _game;
+    readonly string _display;
+    public string DataDir { get; }
+    readonly string _shots;
+    int _shot;
 
-    XSession(Process server, string display)
+    public XSession(params string[] args)
     {
-        _server = server;
-        Display = display;
-    }
-
-    public static XSession Start()
-    {
-        for (int n = 80 + Environment.ProcessId % 40, tries = 0; tries < 40; n = 80 + (n - 79) % 40, tries++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XSession(p, ":" + n);
-                Thread.Sleep(100);
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
-        }
-        throw new InvalidOperationException("no free display for Xvfb");
-    }
-
-    /// <summary>Starts the game on this display; read the result with <see cref="Finish"/>.</summary>
-    public Process StartGame(string dataHome, params string[] args)
-    {
-        var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        DataDir = Directory.CreateTempSubdirectory("antarkota-xsession-").FullName;
+        _shots = Path.Combine(DataDir, "shots");
+        Directory.CreateDirectory(_shots);
+        _server = StartServer(out _display);
+        var psi = new ProcessStartInfo(GameProcess.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = Display;
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
+        psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment["XDG_DATA_HOME"] = dataHome;
-        return Process.Start(psi)!;
+        _game = Process.Start(psi)!;
+        _game.OutputDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, _) => { };
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
     }
 
-    public static GameProcess.Result Finish(Process game)
-    {
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            game.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish");
-        }
-        return new GameProcess.Result(game.ExitCode, stdout.Result, stderr.Result);
-    }
+    public bool GameRunning => !_game.HasExited;
 
-    /// <summary>Waits until the game's window is there.</summary>
-    public void WaitForWindow(string title)
-    {
-        Run("search", "--sync", "--name", title);
-    }
-
-    /// <summary>A mouse click at a screen point: pressed for a few frames, then released.</summary>
+    /// <summary>Moves the pointer there and clicks with a press held long enough for a frame to see it.</summary>
     public void Click(float x, float y)
     {
-        Run("mousemove", ((int)x).ToString(), ((int)y).ToString());
+        Run(XDoTool!, "mousemove", ((int)x).ToString(), ((int)y).ToString());
         Thread.Sleep(150);
-        Run("mousedown", "1");
+        Run(XDoTool!, "mousedown", "1");
         Thread.Sleep(150);
-        Run("mouseup", "1");
-        Thread.Sleep(250);
+        Run(XDoTool!, "mouseup", "1");
+        Thread.Sleep(400);
     }
 
-    void Run(params string[] args)
+    /// <summary>Presses and releases a key by its X name ("g", "F1", "Escape").</summary>
+    public void Key(string name)
     {
-        var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = Display;
-        using var p = Process.Start(psi)!;
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill();
+        Run(XDoTool!, "keydown", name);
+        Thread.Sleep(150);
+        Run(XDoTool!, "keyup", name);
+        Thread.Sleep(400);
+    }
+
+    public PngImage Screenshot()
+    {
+        string file = Path.Combine(_shots, $"shot{_shot++}.png");
+        Run(Import!, "-window", "root", "-depth", "8", "PNG24:" + file);
+        return PngImage.Load(file);
+    }
+
+    /// <summary>Waits until <paramref name="ready"/> holds for a picture of the screen, or fails after <paramref name="seconds"/>.</summary>
+    public PngImage WaitFor(Func<PngImage, bool> ready, double seconds, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            var png = Screenshot();
+            if (ready(png)) return png;
+            if (DateTime.UtcNow > until || !GameRunning) throw new TimeoutException($"waited {seconds} s for {what}");
+            Thread.Sleep(500);
+        }
     }
 
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(); } catch (InvalidOperationException) { }
-        _server.WaitForExit(5000);
+        try { if (!_game.HasExited) { _game.Kill(); _game.WaitForExit(10000); } } catch (InvalidOperationException) { }
+        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        _game.Dispose();
         _server.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+
+    void Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); throw new TimeoutException($"{file} {string.Join(' ', args)}"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+    }
+
+    /// <summary>An Xvfb on the first free display number, which it reports itself through -displayfd.</summary>
+    static Process StartServer(out string display)
+    {
+        var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            p.Kill();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        display = ":" + line.Result.Trim();
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        return p;
     }
 
     static string? Find(string name)
