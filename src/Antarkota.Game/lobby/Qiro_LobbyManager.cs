@@ -112,6 +112,7 @@ public class Qiro_LobbyManager : Component
 
         RefreshStatistics();
         SetToggle(steerToggle, Qiro_EasySaveManager.SteerInput, true);
+        SelectSteerMethod(Qiro_EasySaveManager.SteerInput);
     }
 
     public void RefreshStatistics()
@@ -272,6 +273,8 @@ public class Qiro_LobbyManager : Component
     public void SelectSteerMethod(int index)
     {
         if (index < 0 || index > 2) return;
+        VehicleControls.useSteeringWheel = index == 1;
+        VehicleControls.useTiltSteering = index == 2;
         AudioManager.Play(GameSound.ButtonOk);
         Qiro_EasySaveManager.SteerInput = index;
     }

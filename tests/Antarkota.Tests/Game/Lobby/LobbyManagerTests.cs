@@ -214,6 +214,8 @@ public class LobbyManagerTests
         w.Lobby.muteSound!.isOn = true;
         Assert.Equal(2, Qiro_EasySaveManager.Quality);
         Assert.Equal(1, Qiro_EasySaveManager.SteerInput);
+        Assert.True(VehicleControls.useSteeringWheel);
+        Assert.False(VehicleControls.useTiltSteering);
         Assert.True(Qiro_EasySaveManager.Spion);
         Assert.False(Qiro_EasySaveManager.ReverseControl);
         Assert.True(Qiro_EasySaveManager.Mute);
