@@ -12,7 +12,11 @@ public static class HomeScene
 
     public sealed record Lobby(Showroom.Built showroom, LobbyHud.Built hud);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
+    /// <summary>The scene as the build list holds it (index 1).</summary>
+    public static SceneDefinition Definition() => new(Name, _ => { Build(); });
+
+    /// <summary>Makes the scene known by its name (when the build list does not hold it).</summary>
+    public static void Register() => SceneManager.Register(Definition());
 
     public static Lobby Build()
     {
