@@ -26,6 +26,10 @@ public static class GameState
         Qiro_RateManager.ResetStatics();
         Qiro_ShareImage.ResetStatics();
         ScreenGrab.Reset();
+        Qiro_TilangDetector.ResetStatics();
+        Qiro_TrafficLamp.ResetStatics();
+        Qiro_TrainGate.ResetStatics();
+        Qiro_SPBUManager.ResetStatics();
         AudioManager.Reset();
         VehicleControls.Reset();
         Input.Reset();
