@@ -108,6 +108,7 @@ public sealed class GameHost
             renderer = new SceneRenderer();
             if (_options.Bench)
                 Console.WriteLine($"shaders: {renderer.CompiledShaderVariants} lit variants compiled before the scene, in {Stopwatch.GetElapsedTime(compileStart).TotalMilliseconds:0} ms");
+            ScreenGrab.writePng = ScreenCapture.SavePng;
             SceneManager.LoadScene(_scene);
 
             int frames = _options.Frames ?? int.MaxValue;
@@ -134,6 +135,8 @@ public sealed class GameHost
                 Raylib.BeginDrawing();
                 long viewsDone = DrawFrame(renderer);
                 long painted = Stopwatch.GetTimestamp();
+                // The share button's screenshot: the finished picture, before it is shown.
+                ScreenGrab.FrameDrawn();
                 if (frame == frames - 1 && _options.Screenshot != null)
                 {
                     shotTaken = true;
@@ -164,6 +167,7 @@ public sealed class GameHost
         {
             // Every way out unloads the scenes before the profile's last write, so the bus stores its drive.
             _engine.Shutdown();
+            ScreenGrab.Reset();
             renderer?.Dispose();
             UiPainter.Shutdown();
             DesktopAudio.Stop();

@@ -94,13 +94,14 @@ public static class Program
         MapScenes.Register();
         // The self-driving bus of --autodrive drives the intercity trips.
         EssentialScene.Register(autodrive, intercity: autodrive);
+        HomeScene.Register();
     }
 
-    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>
+    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the lobby.</summary>
     static string DefaultScene(bool skipIntro)
     {
         int count = SceneManager.sceneCountInBuildSettings;
-        if (count == 0) return EssentialScene.Name;
+        if (count == 0) return HomeScene.Name;
         // The known names list the build list first, in its order.
         return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
     }

@@ -16,6 +16,8 @@ public static class GameSound
     public const string ButtonOk = "Button_OK";
     public const string UseMoney = "Use_Money";
     public const string GetMoney = "Get_Money";
+    /// <summary>The shutter of the share button's screenshot.</summary>
+    public const string CameraClick = "Camera_Click";
     /// <summary>The traffic officer's whistle when the bus has run a red light.</summary>
     public const string PolicePeluit = "Police_Peluit";
     /// <summary>A level crossing's warning bell (a loop for the crossing's own audio source).</summary>

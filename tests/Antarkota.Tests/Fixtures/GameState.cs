@@ -20,6 +20,12 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        Qiro_LobbyBusManager.ResetStatics();
+        Qiro_LobbyManager.ResetStatics();
+        Qiro_FreeGift.ResetStatics();
+        Qiro_RateManager.ResetStatics();
+        Qiro_ShareImage.ResetStatics();
+        ScreenGrab.Reset();
         Qiro_MapManager.ResetStatics();
         Qiro_TilangDetector.ResetStatics();
         Qiro_TrafficLamp.ResetStatics();
