@@ -44,13 +44,14 @@ public sealed class GameHost
     {
         using var cancel = QuitOnCtrlC();
         DesktopAudio.Start(_engine, headless: true);
-        SceneManager.LoadScene(_scene);
+        LoadFirstScene();
         int frames = _options.Frames ?? int.MaxValue;
         long last = Stopwatch.GetTimestamp();
         for (int frame = 0; frame < frames && !_engine.QuitRequested; frame++)
         {
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             _engine.Step(FixedFrame);
+            AfterFrame();
             Record(frame, ref last, allocBefore);
         }
         return Finish(0);
@@ -85,7 +86,8 @@ public sealed class GameHost
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
             renderer = new SceneRenderer();
-            SceneManager.LoadScene(_scene);
+            StartupClock.Mark("window");
+            LoadFirstScene();
 
             int frames = _options.Frames ?? int.MaxValue;
             bool fixedStep = _options.Frames.HasValue;
@@ -97,6 +99,7 @@ public sealed class GameHost
                 if (Raylib.WindowShouldClose() || _engine.QuitRequested) break;
                 long allocBefore = GC.GetAllocatedBytesForCurrentThread();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                AppFocus.Report(Raylib.IsWindowFocused());
 
                 long now = Stopwatch.GetTimestamp();
                 float dt = fixedStep ? FixedFrame : (float)Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, 0.25);
@@ -117,6 +120,7 @@ public sealed class GameHost
                     if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 }
                 Raylib.EndDrawing();
+                AfterFrame();
                 if (frame >= _warmup)
                 {
                     _update.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds);
@@ -145,6 +149,37 @@ public sealed class GameHost
             Raylib.CloseWindow();
         }
         return Finish(exit);
+    }
+
+    /// <summary>
+    /// The start scene. Booted at the splash, the game makes its advertising there; a scene started on
+    /// its own gets the same components first (without the app-open advertisement of a real start),
+    /// so its video buttons and banners work as after a boot.
+    /// </summary>
+    void LoadFirstScene()
+    {
+        if (_scene != SplashScene.Name) BootServices.Build(appOpenAd: false);
+        SceneManager.LoadScene(_scene);
+        StartupClock.Mark($"{_scene} built");
+    }
+
+    string _shownScene = "";
+    bool _startupReported;
+
+    // Says in the log which scene the game is in, and, for --bench, when the first frame of the
+    // scene a player waits for (the lobby when booting, else the start scene) was done.
+    void AfterFrame()
+    {
+        string active = SceneManager.GetActiveScene().name;
+        if (active == _shownScene) return;
+        _shownScene = active;
+        Log.Message($"Scene: {active}");
+        if (_startupReported) return;
+        string awaited = _scene == SplashScene.Name ? HomePlaceholderScene.Name : _scene;
+        if (active != awaited) return;
+        _startupReported = true;
+        StartupClock.Mark($"first frame of {active}");
+        if (_options.Bench) Console.WriteLine(StartupClock.Line());
     }
 
     /// <summary>The 3D views, then the canvases over them, then the help panel over everything. Returns when the views were done.</summary>

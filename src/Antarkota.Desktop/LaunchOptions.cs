@@ -19,13 +19,15 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     /// <summary>Lets the bus drive itself along the town's bus route.</summary>
     public bool Autodrive { get; private set; }
+    /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
+    public bool Offline { get; private set; }
 
     public const string Usage =
         """
         usage: antarkota [options]
           --data-dir DIR       keep the profile, settings and log in DIR
           --scene NAME         start in the scene NAME (for example Showcase)
-          --skip-intro         skip the splash and start at the lobby
+          --skip-intro         shorten the splash and loading waits to a fraction of a second
           --frames N           quit after N frames; each frame then advances exactly 1/60 s
           --screenshot FILE    write a PNG of the last frame to FILE (needs a window)
           --bench              print frame ms: median=… p95=… max=… fps=… at exit
@@ -33,6 +35,7 @@ public sealed class LaunchOptions
           --headless           run the game loop without a window or sound, 1/60 s per frame
           --dev                developer aids
           --autodrive          let the bus drive itself
+          --offline            act as if the computer had no network
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
@@ -79,6 +82,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--autodrive": o.Autodrive = true; break;
+                case "--offline": o.Offline = true; break;
                 default:
                     error = $"unknown option '{a}' (try --help)";
                     return null;

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupClock.Mark("main");
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -29,9 +30,12 @@ public static class Program
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         AutoDriver.Requested = options.Autodrive;
-        RegisterScenes();
+        GameScenes.Register();
+        // --skip-intro only shortens the boot's deliberate waits; --offline holds the game as a lost connection does.
+        IntroWaits.Shortened = options.SkipIntro;
+        if (options.Offline) Reachability.Forced = false;
 
-        string scene = options.Scene ?? DefaultScene(options.SkipIntro);
+        string scene = options.Scene ?? DefaultScene();
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"antarkota: unknown scene '{scene}' (known: {string.Join(", ", SceneManager.KnownSceneNames)})");
@@ -54,26 +58,13 @@ public static class Program
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
+        StartupClock.Mark("profile");
+        RemoteConfig.Folder = profile.Folder.Path;
         using (profile) return new GameHost(options, engine, scene).Run();
     }
 
-    static void RegisterScenes()
-    {
-        // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
-        ShowcaseScene.Register();
-        TestTrackScene.Register();
-        JakartaTown.Register();
-        EssentialScene.Register();
-    }
-
-    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>
-    static string DefaultScene(bool skipIntro)
-    {
-        int count = SceneManager.sceneCountInBuildSettings;
-        if (count == 0) return EssentialScene.Name;
-        // The known names list the build list first, in its order.
-        return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
-    }
+    /// <summary>Without --scene the game boots at the first scene of the build list, the splash.</summary>
+    static string DefaultScene() => SceneManager.KnownSceneNames.First();
 
     internal static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||

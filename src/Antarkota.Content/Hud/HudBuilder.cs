@@ -73,6 +73,7 @@ public static class HudBuilder
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
         keys.pausePanel = parts.PausePanel;
         keys.settingsPanel = parts.SettingsPanel;
+        HudBackKeys.Wire(root);
 
         if (bus != null) WireBus(ui, bus, parts, root);
         if (active) root.SetActive(true);

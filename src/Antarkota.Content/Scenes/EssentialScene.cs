@@ -69,6 +69,9 @@ public static class EssentialScene
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
 
+        // The timed interstitials of an advertising user.
+        new GameObject("AdTime").AddComponent<Juvo_AdTime>();
+
         var loader = new GameObject("Map").AddComponent<StartTownLoader>();
         loader.town = town;
         loader.bus = busGo;

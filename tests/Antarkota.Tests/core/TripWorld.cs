@@ -32,6 +32,7 @@ public sealed class TripWorld
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        AdvertisingState.Reset();
         AudioManager.Reset();
         AudioManager.UseBackend(Audio);
         foreach (var (name, category) in SoundNames) AudioManager.Add(new SoundItem(name, category, new AudioClip(name, new short[4410])));
