@@ -26,7 +26,8 @@ public static class BootServices
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
-        EventSystem.EnsureExists();
+        // The pointer's event system lives as long as the advertising does.
+        EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
         var t = root.transform;
 
         var ads = root.AddComponent<Juvo_AdInit>();
@@ -35,6 +36,8 @@ public static class BootServices
         var secondary = root.AddComponent<Juvo_ALinit>();
         var adUser = root.AddComponent<ButtonManager>();
         root.AddComponent<Juvo_MainInit>();
+        // The back key for the panels below (the advertisement's Close) in scenes without a handler of their own.
+        root.AddComponent<AndroidBackButtonHandler>();
 
         remote.appId = "antarkota-desktop";
         remote.projectId = "antarkota";

@@ -16,6 +16,7 @@ public static class HomePlaceholderScene
     public static Qiro_SceneNavigation Build()
     {
         var canvas = UiFactory.CreateCanvas("Home", sortingOrder: 0);
+        EventSystem.EnsureExists();
         var t = canvas.transform;
         var backdrop = UiFactory.CreateImage("Backdrop", t, new Color(0.1f, 0.14f, 0.2f));
         backdrop.rectTransform.Stretch();

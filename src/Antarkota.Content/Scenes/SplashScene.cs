@@ -28,6 +28,7 @@ public static class SplashScene
     static (LoadScene, IntroFilm, Image) BuildLoader()
     {
         var canvas = UiFactory.CreateCanvas("Loader", sortingOrder: 0);
+        EventSystem.EnsureExists();
         var t = canvas.transform;
         var backdrop = UiFactory.CreateImage("Backdrop", t, new Color(0.05f, 0.06f, 0.1f));
         backdrop.rectTransform.Stretch();

@@ -17,10 +17,13 @@ public sealed class AndroidBackButtonHandler : Component
     static readonly HashSet<string> DialogNames = new(StringComparer.Ordinal)
         { "EmptyFuel", "Map", "Pertanyaan", "Result", "Tilang", "Toll Payment" };
 
+    // The advertising keeps a handler of its own for its panels; one press clicks once however many listen.
+    static int _clickedFrame = -1;
+
     protected override void Awake()
     {
         ActionButton = defaultButton;
-        Current = this;
+        if (defaultButton != null || Current == null || !Alive(Current)) Current = this;
     }
 
     protected override void OnDestroy()
@@ -31,6 +34,8 @@ public sealed class AndroidBackButtonHandler : Component
     protected override void Update()
     {
         if (EventSystem.isEditingText || !DrivingKeys.Pressed(DrivingAction.Back)) return;
+        if (_clickedFrame == Time.frameCount) return;
+        _clickedFrame = Time.frameCount;
         var b = ActionButton;
         if (b == null || !Alive(b) || !b.isActiveAndEnabled || !b.IsInteractable()) return;
         b.onClick.Invoke();
@@ -56,5 +61,6 @@ public sealed class AndroidBackButtonHandler : Component
     {
         ActionButton = null;
         Current = null;
+        _clickedFrame = -1;
     }
 }

@@ -89,6 +89,22 @@ public sealed class BootWorld : IDisposable
         return done();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, as a player would: a house advertisement that shows
+    /// meanwhile (the app-open one greets every start) is closed with the back key once it may be.
+    /// </summary>
+    public bool PlayUntil(Func<bool> done, float maxSeconds = 60f)
+    {
+        int limit = (int)(maxSeconds * 60f);
+        for (int i = 0; i < limit; i++)
+        {
+            if (done()) return true;
+            if (HouseAdvert.Instance is { isShowing: true } ad && ad.closeButton!.gameObject.activeSelf) PressBack();
+            else Frame();
+        }
+        return done();
+    }
+
     /// <summary>The networks are up and the primary one has an interstitial ready.</summary>
     public void UntilAdReady() =>
         Assert.True(RunUntil(() => Juvo_LPinit.Instance?.interstitialReady == true), "no interstitial became ready");
@@ -100,6 +116,9 @@ public sealed class BootWorld : IDisposable
         Keys.Release(Key.Escape);
         Frame();
     }
+
+    /// <summary>An active object of the loaded scenes by name.</summary>
+    public static GameObject FindActive(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No active '{name}'.");
 
     public Vector2 CenterOf(GameObject go)
     {
