@@ -89,6 +89,7 @@ public sealed class HouseAdvert : Component
         int second = _left > 0f ? (int)MathF.Ceiling(_left) : 0;
         if (second == _shownSecond) return;
         _shownSecond = second;
+        if (second == 0) Log.Message("House advertisement can be closed");
         countdown?.SetActive(second > 0);
         if (countdownText != null && second > 0) countdownText.text = second.ToString(CultureInfo.InvariantCulture);
         if (closeButton != null)

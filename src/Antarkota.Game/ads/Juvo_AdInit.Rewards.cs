@@ -41,7 +41,8 @@ public sealed partial class Juvo_AdInit
     {
         string type = _rewardType;
         _rewardType = "";
-        if (!Grant(type)) Log.Message("Reward Not Found");
+        if (Grant(type)) Log.Message($"Reward \"{type}\" granted");
+        else Log.Message("Reward Not Found");
     }
 
     static bool Grant(string type)

@@ -124,6 +124,7 @@ public sealed partial class Juvo_AdInit : Component
     public void ShowRewardAd(string rt)
     {
         _rewardType = rt ?? "";
+        Log.Message($"Rewarded video asked for \"{_rewardType}\"");
         loadingAds?.SetActive(true);
         Invoke(nameof(FinalShowRewardAd), CoverSeconds);
     }

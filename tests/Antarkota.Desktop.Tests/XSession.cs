@@ -1,0 +1,176 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Antarkota.Desktop.Tests;
+
+/// <summary>
+/// The real game in a virtual display of its own (Xvfb at 1280 x 720) that a test plays with
+/// xdotool: keys go to the window under the pointer, clicks to points of the 1280 x 720 window.
+/// Every line the game logs is collected; a test waits for the line that says a step is done.
+/// </summary>
+public sealed class XSession : IDisposable
+{
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public static bool Available => FindOnPath("Xvfb") != null && FindOnPath("xdotool") != null;
+
+    readonly Process _xvfb;
+    readonly Process _game;
+    readonly BlockingCollection<string> _incoming = new();
+    readonly List<string> _seen = new();
+    readonly string _display;
+    public readonly string DataHome = Path.Combine(Path.GetTempPath(), "antarkota-xsession-" + Guid.NewGuid().ToString("N"));
+    string? _window;
+
+    public XSession(params string[] args)
+    {
+        (_xvfb, _display) = StartServer();
+        var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["XDG_DATA_HOME"] = DataHome;
+        _game = Process.Start(psi)!;
+        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Add(e.Data); };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Add("stderr: " + e.Data); };
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+    }
+
+    static (Process, string) StartServer()
+    {
+        for (int n = 90; n < 160; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            // The server is up once its socket is there; one that lost the race for the number exits.
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
+            if (!p.HasExited) p.Kill();
+        }
+        throw new InvalidOperationException("no free display number for Xvfb");
+    }
+
+    /// <summary>Everything the game has logged so far.</summary>
+    public string Log
+    {
+        get
+        {
+            Drain();
+            return string.Join('\n', _seen);
+        }
+    }
+
+    void Drain()
+    {
+        while (_incoming.TryTake(out var line)) _seen.Add(line);
+    }
+
+    /// <summary>Waits until the game logs a line containing <paramref name="text"/> after the lines already waited past.</summary>
+    public string WaitFor(string text) => WaitFor(text, Limit) ?? throw new Xunit.Sdk.XunitException($"no \"{text}\" in the log:\n{Log}");
+
+    /// <summary>Presses the key again until the game answers with the line (a scene still waking may miss the first press).</summary>
+    public string KeyUntil(string key, string text, int tries = 10)
+    {
+        for (int i = 0; i < tries; i++)
+        {
+            Key(key);
+            if (WaitFor(text, TimeSpan.FromSeconds(2)) is { } line) return line;
+        }
+        return WaitFor(text);
+    }
+
+    string? WaitFor(string text, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (true)
+        {
+            Drain();
+            for (int i = _consumed; i < _seen.Count; i++)
+            {
+                if (!_seen[i].Contains(text, StringComparison.Ordinal)) continue;
+                _consumed = i + 1;
+                return _seen[i];
+            }
+            if (_game.HasExited && _incoming.Count == 0)
+                throw new Xunit.Sdk.XunitException($"the game ended (exit {_game.ExitCode}) before \"{text}\":\n{Log}");
+            if (DateTime.UtcNow > until) return null;
+            if (_incoming.TryTake(out var line, 200)) _seen.Add(line);
+        }
+    }
+
+    int _consumed;
+
+    string Window()
+    {
+        if (_window != null) return _window;
+        var id = Xdotool("search", "--sync", "--name", "Antarkota").Trim().Split('\n')[0];
+        return _window = id;
+    }
+
+    /// <summary>Presses a key (xdotool's name for it) with the pointer over the window.</summary>
+    public void Key(string key)
+    {
+        Xdotool("mousemove", "--window", Window(), "640", "10");
+        Xdotool("keydown", key);
+        Thread.Sleep(120);
+        Xdotool("keyup", key);
+    }
+
+    /// <summary>Clicks at a point of the window (the game's 1280 x 720 layout), held long enough for a frame to see it.</summary>
+    public void Click(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window(), x.ToString(), y.ToString());
+        Thread.Sleep(120);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(120);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Waits for the house advertisement to become closable and closes it with the back key.</summary>
+    public void CloseAdvertWithBackKey()
+    {
+        WaitFor("House advertisement can be closed");
+        Key("Escape");
+        WaitFor("House advertisement closed");
+    }
+
+    string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    public int WaitForExit()
+    {
+        if (!_game.WaitForExit(Limit)) throw new Xunit.Sdk.XunitException("the game did not quit:\n" + Log);
+        _game.WaitForExit();
+        return _game.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try { if (!_game.HasExited) _game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        try { if (!_xvfb.HasExited) _xvfb.Kill(); } catch (InvalidOperationException) { }
+        _game.Dispose();
+        _xvfb.Dispose();
+        try { Directory.Delete(DataHome, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
+        return null;
+    }
+}
