@@ -27,10 +27,10 @@ public static class Program
         }
 
         var engine = new Engine();
+        GameLayer.NameLayers();
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
-        AutoDriver.Requested = options.Autodrive;
-        GameScenes.Register();
+        GameScenes.Register(options.Autodrive);
         // --skip-intro only shortens the boot's deliberate waits; --offline holds the game as a lost connection does.
         IntroWaits.Shortened = options.SkipIntro;
         if (options.Offline) Reachability.Forced = false;

@@ -6,12 +6,13 @@ namespace Antarkota;
 /// </summary>
 public static class GameScenes
 {
-    public static void Register()
+    /// <param name="autodrive">The bus of the driving scene drives itself (--autodrive).</param>
+    public static void Register(bool autodrive = false)
     {
         SceneManager.AddToBuildList(SplashScene.Definition());
         SceneManager.AddToBuildList(HomePlaceholderScene.Definition());
         SceneManager.AddToBuildList(LoadingScene.Definition());
-        SceneManager.AddToBuildList(new SceneDefinition(EssentialScene.Name, _ => { EssentialScene.Build(); }));
+        SceneManager.AddToBuildList(new SceneDefinition(EssentialScene.Name, _ => { EssentialScene.Build(autodrive: autodrive); }));
         ShowcaseScene.Register();
         TestTrackScene.Register();
         JakartaTown.Register();

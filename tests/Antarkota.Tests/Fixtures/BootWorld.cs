@@ -1,7 +1,4 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
-using Antarkota.Tests.Hud;
-using Antarkota.Tests.UI;
 
 namespace Antarkota.Tests.Fixtures;
 
