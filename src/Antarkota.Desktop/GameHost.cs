@@ -65,6 +65,7 @@ public sealed class GameHost
         var flags = ConfigFlags.ResizableWindow | (_options.Bench ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, ContentInfo.GameName);
+        StartupClock.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("antarkota: the window could not be opened (is OpenGL 3.3 available?)");
@@ -79,6 +80,7 @@ public sealed class GameHost
             Raylib.SetExitKey(KeyboardKey.Null);
 
             DesktopAudio.Start(_engine, headless: false);
+            StartupClock.Mark("sounds");
             _engine.AddSystem(new InputSystem(new RaylibInputBackend()));
             UiPainter.Initialize();
             UiPainter.RenderTextureIds = rt => GpuTextures.TryGetRenderTexture(rt, out var t) ? t.Id : 0u;
@@ -86,7 +88,7 @@ public sealed class GameHost
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
             renderer = new SceneRenderer();
-            StartupClock.Mark("window");
+            StartupClock.Mark("renderer");
             LoadFirstScene();
 
             int frames = _options.Frames ?? int.MaxValue;
