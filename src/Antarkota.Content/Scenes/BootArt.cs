@@ -68,7 +68,7 @@ public static class BootArt
         }
     });
 
-    public static Sprite CoachSide() => Make("CoachSide", 256, 96, p => PaintCoach(p, 8f, 4f, 236f));
+    public static Sprite CoachSide() => Make("CoachSide", 256, 128, p => PaintCoach(p, 8f, 22f, 236f));
 
     public static Sprite GaragePicture() => Make("AdGarage", 320, 200, p =>
     {

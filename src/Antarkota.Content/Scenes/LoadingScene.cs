@@ -20,7 +20,7 @@ public static class LoadingScene
         var backdrop = UiFactory.CreateImage("Backdrop", t, new Color(0.06f, 0.08f, 0.12f));
         backdrop.rectTransform.Stretch();
         var coach = UiFactory.CreateImage("Coach", t, Color.White, null, BootArt.CoachSide());
-        Place(coach, Center, Center, new Vector2(-150f, 120f), new Vector2(480f, 180f));
+        Place(coach, Center, Center, new Vector2(-150f, 130f), new Vector2(480f, 240f));
         var words = Label("Loading", t, BootTexts.LoadingDrive, 30f, TextAnchor.MiddleCenter);
         Place(words, Center, Center, new Vector2(-150f, -10f), new Vector2(900f, 44f));
 

@@ -43,7 +43,7 @@ public static class SplashScene
         var road = UiFactory.CreateImage("Road", screen.transform, new Color(0.16f, 0.17f, 0.2f));
         Place(road, BottomCenter, BottomCenter, new Vector2(0f, 70f), new Vector2(1280f, 84f));
         var coach = UiFactory.CreateImage("Coach", screen.transform, Color.White, null, BootArt.CoachSide());
-        Place(coach, BottomLeft, BottomCenter, new Vector2(-200f, 120f), new Vector2(384f, 144f));
+        Place(coach, BottomLeft, BottomCenter, new Vector2(-200f, 100f), new Vector2(384f, 192f));
         var film = canvas.gameObject.AddComponent<IntroFilm>();
         film.screen = screen.gameObject;
         film.mover = coach.rectTransform;
