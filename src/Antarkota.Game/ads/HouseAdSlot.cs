@@ -76,8 +76,6 @@ public sealed class HouseAdSlot
         Closed?.Invoke();
     }
 
-    public bool isStripShown => strip != null && strip.activeSelf;
-
     public void ShowStrip() => strip?.SetActive(true);
 
     public void HideStrip() => strip?.SetActive(false);

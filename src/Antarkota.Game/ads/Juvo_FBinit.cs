@@ -38,7 +38,7 @@ public sealed class Juvo_FBinit : Component
 
     Task<RemoteConfigFetch>? _fetch;
     float _fetchWaited;
-    bool _initRunning, _serviceInitialised, _resumeRunning;
+    bool _initRunning, _resumeRunning;
 
     protected override void Awake()
     {
@@ -61,7 +61,6 @@ public sealed class Juvo_FBinit : Component
     protected override void Start()
     {
         _initRunning = true;
-        _serviceInitialised = true;
         Log.Message("Fetching remote config data...");
         try { _fetch = RemoteConfig.FetchAsync(); }
         catch (Exception e)
@@ -231,8 +230,6 @@ public sealed class Juvo_FBinit : Component
         Time.timeScale = found;
         _resumeRunning = false;
     }
-
-    public bool serviceInitialised => _serviceInitialised;
 
     internal static void ResetStatics()
     {
