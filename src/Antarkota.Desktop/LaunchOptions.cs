@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Autodrive { get; private set; }
     /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
     public bool Offline { get; private set; }
+    /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
+    public int? Seed { get; private set; }
 
     public const string Usage =
         """
@@ -36,9 +38,12 @@ public sealed class LaunchOptions
           --dev                developer aids
           --autodrive          let the bus drive itself
           --offline            act as if the computer had no network
+          --seed N             seed every random draw; with --frames a run repeats exactly
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
+        Exit codes: 0 done, 1 a run-time failure, 2 a bad command line, 3 an unusable data
+        folder, 4 the game is already running on that data folder.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -49,11 +54,17 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed")
             {
+                // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     error = $"{a} needs a value";
+                    return null;
+                }
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                {
+                    error = $"{a} needs a value, not a blank '{args[i + 1]}'";
                     return null;
                 }
                 string v = args[++i];
@@ -63,6 +74,14 @@ public sealed class LaunchOptions
                     case "--scene": o.Scene = v; break;
                     case "--screenshot": o.Screenshot = v; break;
                     case "--export-sounds": o.ExportSoundsDir = v; break;
+                    case "--seed":
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        {
+                            error = $"--seed needs a whole number, not '{v}'";
+                            return null;
+                        }
+                        o.Seed = seed;
+                        break;
                     default:
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                         {

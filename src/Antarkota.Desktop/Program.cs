@@ -6,6 +6,9 @@ namespace Antarkota;
 /// </summary>
 public static class Program
 {
+    /// <summary>Another game already runs on the data folder.</summary>
+    public const int ExitFolderInUse = 4;
+
     public static int Main(string[] args)
     {
         StartupClock.Mark("main");
@@ -28,6 +31,9 @@ public static class Program
 
         var engine = new Engine();
         GameLayer.NameLayers();
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // Frames of a fixed length (a frame count, or headless) count play time by the frames' time.
+        if (options.Headless || options.Frames.HasValue) Clock.FollowFrames(DateTime.Now);
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         GameScenes.Register(options.Autodrive);
@@ -42,10 +48,12 @@ public static class Program
             return 2;
         }
 
-        // raylib crashes the whole process when it opens a window without a display, so check first.
-        if (!options.Headless && !HasDisplay())
+        // raylib crashes the whole process when it opens a window without a display, so check first,
+        // by really connecting to the X server: a DISPLAY naming none, or Wayland alone, is no display
+        // for raylib's X11 window.
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("antarkota: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+            Console.Error.WriteLine($"antarkota: no display ({problem}); " +
                                     "run with --headless, or in a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" antarkota ...");
             return 2;
         }
@@ -53,6 +61,11 @@ public static class Program
         // The profile and settings open before any scene reads them, whatever scene starts.
         Profile profile;
         try { profile = Profile.Open(engine, options.DataDir); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"antarkota: {e.Message}");
+            return ExitFolderInUse;
+        }
         catch (DataFolderException e)
         {
             Console.Error.WriteLine($"antarkota: {e.Message}");
@@ -60,13 +73,14 @@ public static class Program
         }
         StartupClock.Mark("profile");
         RemoteConfig.Folder = profile.Folder.Path;
-        using (profile) return new GameHost(options, engine, scene).Run();
+        using (profile)
+        {
+            ProfileStartChecks.Run();
+            return new GameHost(options, engine, scene).Run();
+        }
     }
 
     /// <summary>Without --scene the game boots at the first scene of the build list, the splash.</summary>
     static string DefaultScene() => SceneManager.KnownSceneNames.First();
 
-    internal static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace Antarkota.Desktop.Tests;
 
 /// <summary>
-/// The real game in a virtual display of its own (Xvfb at 1280 x 720) that a test plays with
+/// The real game in a virtual display of its own (<see cref="VirtualDisplay"/>, 1280 x 720) that a test plays with
 /// xdotool: keys go to the window under the pointer, clicks to points of the 1280 x 720 window.
 /// Every line the game logs is collected; a test waits for the line that says a step is done.
 /// </summary>
@@ -12,9 +12,9 @@ public sealed class XSession : IDisposable
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    public static bool Available => FindOnPath("Xvfb") != null && FindOnPath("xdotool") != null;
+    public static bool Available => VirtualDisplay.Available && FindOnPath("xdotool") != null;
 
-    readonly Process _xvfb;
+    readonly VirtualDisplay _xvfb = new();
     readonly Process _game;
     readonly BlockingCollection<string> _incoming = new();
     readonly List<string> _seen = new();
@@ -24,7 +24,7 @@ public sealed class XSession : IDisposable
 
     public XSession(params string[] args)
     {
-        (_xvfb, _display) = StartServer();
+        _display = _xvfb.Name;
         var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = _display;
@@ -35,25 +35,6 @@ public sealed class XSession : IDisposable
         _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Add("stderr: " + e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-    }
-
-    static (Process, string) StartServer()
-    {
-        for (int n = 90; n < 160; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            // The server is up once its socket is there; one that lost the race for the number exits.
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return (p, $":{n}");
-            if (!p.HasExited) p.Kill();
-        }
-        throw new InvalidOperationException("no free display number for Xvfb");
     }
 
     /// <summary>Everything the game has logged so far.</summary>
@@ -161,7 +142,6 @@ public sealed class XSession : IDisposable
     public void Dispose()
     {
         try { if (!_game.HasExited) _game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-        try { if (!_xvfb.HasExited) _xvfb.Kill(); } catch (InvalidOperationException) { }
         _game.Dispose();
         _xvfb.Dispose();
         try { Directory.Delete(DataHome, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
