@@ -39,7 +39,10 @@ public static class Program
         GameScenes.Register(options.Autodrive);
         // --skip-intro only shortens the boot's deliberate waits; --offline holds the game as a lost connection does.
         IntroWaits.Shortened = options.SkipIntro;
+        // A started scene or a headless run is a test or a measurement: it must not stand still because
+        // the machine it runs on has no network, so only a plain start asks the operating system.
         if (options.Offline) Reachability.Forced = false;
+        else if (options.Scene != null || options.Headless) Reachability.Forced = true;
 
         string scene = options.Scene ?? DefaultScene();
         if (!SceneManager.Exists(scene))
