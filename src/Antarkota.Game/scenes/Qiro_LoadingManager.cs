@@ -49,6 +49,14 @@ public sealed class Qiro_LoadingManager : Component
         StartCoroutine(StartRoutine());
     }
 
+    // The loading scene's banner goes with the scene, or it would stay over the driving screen.
+    protected override void OnDestroy()
+    {
+        if (_bannerShown) Juvo_AdInit.instance?.HideBigBanner();
+    }
+
+    bool _bannerShown;
+
     IEnumerator DelayRoutine()
     {
         yield return new WaitForSeconds(IntroWaits.Seconds(GameRandom.Range(1.5f, 2.5f)));
@@ -80,7 +88,11 @@ public sealed class Qiro_LoadingManager : Component
     IEnumerator StartRoutine()
     {
         if (SceneManager.GetActiveScene().buildIndex != LoadingBuildIndex) yield break;
-        Juvo_AdInit.instance?.ShowBigBanner();
+        if (Juvo_AdInit.instance is { } ads)
+        {
+            ads.ShowBigBanner();
+            _bannerShown = true;
+        }
         SetFill(0f);
         yield return new WaitForSeconds(IntroWaits.Seconds(FirstStepWait));
         while (true)

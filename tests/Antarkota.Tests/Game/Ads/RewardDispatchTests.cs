@@ -89,6 +89,19 @@ public sealed class RewardDispatchTests : IDisposable
         Assert.Equal(300 + 14900, _w.Hud.Wallet.money);
     }
 
+    [Fact]
+    public void The_result_s_banner_goes_when_the_payout_is_collected()
+    {
+        var banner = _w.Services!.secondary.mrecStrip!;
+        Assert.True(_w.RunUntil(() => _w.Services.secondary.mrec?.isReady == true, 3f));
+        Ui.ShowResult();
+        Assert.True(banner.activeSelf);
+
+        Ui.CloseResult();
+
+        Assert.False(banner.activeSelf);
+    }
+
     [Theory]
     [InlineData("klakson")]
     [InlineData("rewardtoll")]

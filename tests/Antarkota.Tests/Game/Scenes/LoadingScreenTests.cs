@@ -54,6 +54,8 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.True(_w.RunUntil(() => _w.Services!.secondary.mrecStrip!.activeSelf, 2f));
         Assert.Equal("Honk at the crowds", EngineObject.FindObjectOfType<Qiro_LoadingManager>()!.tipText!.text);
         Assert.True(_w.RunUntil(() => SceneManager.GetActiveScene().name == EssentialScene.Name, 12f));
+        // Its banner went with it.
+        Assert.False(_w.Services.secondary.mrecStrip.activeSelf);
     }
 
     [Fact]
