@@ -65,8 +65,9 @@ public sealed class HouseAdSlot
         if (!isFullScreen || state != SlotState.Ready) return false;
         var panel = HouseAdvert.Instance;
         if (panel == null || !EngineObject.Alive(panel)) return false;
+        // One full-screen advertisement at a time; this one stays ready for later.
+        if (!panel.Show(this, OnClosed)) return false;
         state = SlotState.Showing;
-        panel.Show(this, OnClosed);
         return true;
     }
 

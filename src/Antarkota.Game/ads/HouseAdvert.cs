@@ -44,9 +44,10 @@ public sealed class HouseAdvert : Component
         if (Instance == this) Instance = null;
     }
 
-    internal void Show(HouseAdSlot slot, Action onClosed)
+    /// <summary>Shows an advertisement for <paramref name="slot"/>; false while another one is up.</summary>
+    internal bool Show(HouseAdSlot slot, Action onClosed)
     {
-        if (isShowing) return;
+        if (isShowing) return false;
         isShowing = true;
         shownCount++;
         _onClosed = onClosed;
@@ -67,6 +68,7 @@ public sealed class HouseAdvert : Component
         ShowCountdown();
         panel?.SetActive(true);
         Log.Message($"House advertisement shown ({slot.kind}, {shownPage})");
+        return true;
     }
 
     protected override void Update()

@@ -135,6 +135,32 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Returning_to_the_window_during_an_advertisement_shows_no_second_one()
+    {
+        Boot(appOpenAd: true);
+        Assert.True(_w.RunUntil(() => HouseAdvert.Instance!.isShowing, 3f));
+        _w.CloseAdvert();
+        _w.UntilAdReady();
+        Assert.True(_w.RunUntil(() => Juvo_ALinit.isApplovinOpenAppAdLoaded, 3f));
+        // Allowed again once the app-open advertisement's own close is 3 s behind.
+        Juvo_AdInit.OpenApp = true;
+        S.primary.ShowIronInterstitial();
+        Juvo_AdInit.OpenApp = true;
+
+        AppFocus.Report(false);
+        AppFocus.Report(true);
+        Assert.Equal(2, HouseAdvert.Instance!.shownCount);
+        _w.CloseAdvert();
+
+        // The app-open advertisement that could not show is still there for the next return.
+        Assert.True(S.secondary.appOpen!.isReady);
+        Juvo_AdInit.OpenApp = true;
+        AppFocus.Report(false);
+        AppFocus.Report(true);
+        Assert.Equal(3, HouseAdvert.Instance.shownCount);
+    }
+
+    [Fact]
     public void The_facade_and_its_networks_survive_scene_loads_and_a_second_copy_removes_itself()
     {
         Boot();
