@@ -11,7 +11,6 @@ namespace Antarkota;
 /// </summary>
 public sealed class GameHost
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
     const float FixedFrame = 1f / 60f;
 
     readonly LaunchOptions _options;
@@ -79,9 +78,9 @@ public sealed class GameHost
         using var signals = QuitOnSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The bench measures what a frame costs, so it does not wait for the display's refresh.
-        var flags = ConfigFlags.ResizableWindow | (_options.Bench ? 0 : ConfigFlags.VSyncHint);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, ContentInfo.GameName);
+        Raylib.SetConfigFlags(WindowSettings.OpeningFlags(_options.Bench));
+        var (width, height) = WindowSettings.OpeningSize;
+        Raylib.InitWindow(width, height, ContentInfo.GameName);
         StartupClock.Mark("window");
         if (!Raylib.IsWindowReady())
         {
@@ -104,6 +103,7 @@ public sealed class GameHost
             // The UI needs one event system; it is kept across scene loads.
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
+            var window = new WindowSettings(_options.Bench);
             renderer = new SceneRenderer();
             StartupClock.Mark("renderer");
             LoadFirstScene();
@@ -126,8 +126,9 @@ public sealed class GameHost
                 // Input: raylib gathered this frame's keys, mouse and pads in the last EndDrawing; the
                 // input backend, an engine system, copies them into the input layer in its BeginFrame.
                 _engine.Step(dt);
-                if (DrivingKeys.Pressed(DrivingAction.FullScreen)) Raylib.ToggleBorderlessWindowed();
+                window.Update();
                 HelpOverlay.Update();
+                FpsOverlay.Update(dt);
                 long stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -210,6 +211,7 @@ public sealed class GameHost
         renderer.Render(w, h);
         long viewsDone = Stopwatch.GetTimestamp();
         UiPainter.Paint(w, h);
+        FpsOverlay.Draw(w);
         HelpOverlay.Draw(w, h);
         return viewsDone;
     }

@@ -79,6 +79,9 @@ public static class Program
         using (profile)
         {
             ProfileStartChecks.Run();
+            // The player's own settings (volumes, window, keys) apply before the first frame.
+            PcSettings.Load();
+            KeyBindings.Load();
             return new GameHost(options, engine, scene).Run();
         }
     }

@@ -3,10 +3,10 @@ namespace Antarkota.Desktop.Tests;
 /// <summary>The real game played in a virtual display: the boot, the house advertisement and a rewarded video.</summary>
 public class BootWindowTests
 {
-    [XSessionFact]
+    [PlayedGameFact]
     public void Without_flags_the_game_goes_from_the_splash_to_Home()
     {
-        using var game = new XSession();
+        using var game = new PlayedGame();
         game.WaitFor("Scene: Splash");
         game.WaitFor("Splash screen closed");
         // The app-open advertisement greets the start; the player closes it with Esc.
@@ -20,10 +20,10 @@ public class BootWindowTests
         Assert.DoesNotContain("Exception", game.Log);
     }
 
-    [XSessionFact]
+    [PlayedGameFact]
     public void A_video_button_in_the_driving_scene_shows_the_house_advertisement_and_closing_it_grants_the_reward()
     {
-        using var game = new XSession("--skip-intro", "--dev");
+        using var game = new PlayedGame("--skip-intro", "--dev");
         game.WaitFor("Scene: Home");
         game.CloseAdvertWithBackKey();
         // The lobby's Drive button, through the loading screen.

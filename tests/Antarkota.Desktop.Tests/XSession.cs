@@ -1,156 +1,138 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Antarkota.Desktop.Tests;
 
 /// <summary>
-/// The real game in a virtual display of its own (<see cref="VirtualDisplay"/>, 1280 x 720) that a test plays with
-/// xdotool: keys go to the window under the pointer, clicks to points of the 1280 x 720 window.
-/// Every line the game logs is collected; a test waits for the line that says a step is done.
+/// The real game in a private virtual screen (Xvfb) that a test plays like a person: mouse clicks
+/// and key presses through xdotool, pictures of the screen at any moment through ImageMagick's
+/// import. Each session has its own display and data folder; disposing ends the game and the screen.
 /// </summary>
 public sealed class XSession : IDisposable
 {
-    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    public const int Width = 1280, Height = 720;
+    static readonly string? Xvfb = Find("Xvfb"), XDoTool = Find("xdotool"), Import = Find("import");
 
-    public static bool Available => VirtualDisplay.Available && FindOnPath("xdotool") != null;
+    /// <summary>Why a session cannot run here, or null when it can.</summary>
+    public static string? Missing =>
+        Xvfb == null ? "Xvfb (apt-get install xvfb)"
+        : XDoTool == null ? "xdotool (apt-get install xdotool)"
+        : Import == null ? "ImageMagick's import (apt-get install imagemagick)"
+        : null;
 
-    readonly VirtualDisplay _xvfb = new();
+    readonly Process _server;
     readonly Process _game;
-    readonly BlockingCollection<string> _incoming = new();
-    readonly List<string> _seen = new();
     readonly string _display;
-    public readonly string DataHome = Path.Combine(Path.GetTempPath(), "antarkota-xsession-" + Guid.NewGuid().ToString("N"));
-    string? _window;
+    public string DataDir { get; }
+    readonly string _shots;
+    int _shot;
 
     public XSession(params string[] args)
     {
-        _display = _xvfb.Name;
-        var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        DataDir = Directory.CreateTempSubdirectory("antarkota-xsession-").FullName;
+        _shots = Path.Combine(DataDir, "shots");
+        Directory.CreateDirectory(_shots);
+        _server = StartServer(out _display);
+        var psi = new ProcessStartInfo(GameProcess.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment["XDG_DATA_HOME"] = DataHome;
         _game = Process.Start(psi)!;
-        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Add(e.Data); };
-        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Add("stderr: " + e.Data); };
+        _game.OutputDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, _) => { };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
+        Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
     }
 
-    /// <summary>Everything the game has logged so far.</summary>
-    public string Log
+    public bool GameRunning => !_game.HasExited;
+
+    /// <summary>Moves the pointer there and clicks with a press held long enough for a frame to see it.</summary>
+    public void Click(float x, float y)
     {
-        get
-        {
-            Drain();
-            return string.Join('\n', _seen);
-        }
+        Run(XDoTool!, "mousemove", ((int)x).ToString(), ((int)y).ToString());
+        Thread.Sleep(150);
+        Run(XDoTool!, "mousedown", "1");
+        Thread.Sleep(150);
+        Run(XDoTool!, "mouseup", "1");
+        Thread.Sleep(400);
     }
 
-    void Drain()
+    /// <summary>Presses and releases a key by its X name ("g", "F1", "Escape").</summary>
+    public void Key(string name)
     {
-        while (_incoming.TryTake(out var line)) _seen.Add(line);
+        Run(XDoTool!, "keydown", name);
+        Thread.Sleep(150);
+        Run(XDoTool!, "keyup", name);
+        Thread.Sleep(400);
     }
 
-    /// <summary>Waits until the game logs a line containing <paramref name="text"/> after the lines already waited past.</summary>
-    public string WaitFor(string text) => WaitFor(text, Limit) ?? throw new Xunit.Sdk.XunitException($"no \"{text}\" in the log:\n{Log}");
-
-    /// <summary>Presses the key again until the game answers with the line (a scene still waking may miss the first press).</summary>
-    public string KeyUntil(string key, string text, int tries = 10)
+    public PngImage Screenshot()
     {
-        for (int i = 0; i < tries; i++)
-        {
-            Key(key);
-            if (WaitFor(text, TimeSpan.FromSeconds(2)) is { } line) return line;
-        }
-        return WaitFor(text);
+        string file = Path.Combine(_shots, $"shot{_shot++}.png");
+        Run(Import!, "-window", "root", "-depth", "8", "PNG24:" + file);
+        return PngImage.Load(file);
     }
 
-    string? WaitFor(string text, TimeSpan limit)
+    /// <summary>Waits until <paramref name="ready"/> holds for a picture of the screen, or fails after <paramref name="seconds"/>.</summary>
+    public PngImage WaitFor(Func<PngImage, bool> ready, double seconds, string what)
     {
-        var until = DateTime.UtcNow + limit;
+        var until = DateTime.UtcNow.AddSeconds(seconds);
         while (true)
         {
-            Drain();
-            for (int i = _consumed; i < _seen.Count; i++)
-            {
-                if (!_seen[i].Contains(text, StringComparison.Ordinal)) continue;
-                _consumed = i + 1;
-                return _seen[i];
-            }
-            if (_game.HasExited && _incoming.Count == 0)
-                throw new Xunit.Sdk.XunitException($"the game ended (exit {_game.ExitCode}) before \"{text}\":\n{Log}");
-            if (DateTime.UtcNow > until) return null;
-            if (_incoming.TryTake(out var line, 200)) _seen.Add(line);
+            var png = Screenshot();
+            if (ready(png)) return png;
+            if (DateTime.UtcNow > until || !GameRunning) throw new TimeoutException($"waited {seconds} s for {what}");
+            Thread.Sleep(500);
         }
-    }
-
-    int _consumed;
-
-    string Window()
-    {
-        if (_window != null) return _window;
-        var id = Xdotool("search", "--sync", "--name", "Antarkota").Trim().Split('\n')[0];
-        return _window = id;
-    }
-
-    /// <summary>Presses a key (xdotool's name for it) with the pointer over the window.</summary>
-    public void Key(string key)
-    {
-        Xdotool("mousemove", "--window", Window(), "640", "10");
-        Xdotool("keydown", key);
-        Thread.Sleep(120);
-        Xdotool("keyup", key);
-    }
-
-    /// <summary>Clicks at a point of the window (the game's 1280 x 720 layout), held long enough for a frame to see it.</summary>
-    public void Click(int x, int y)
-    {
-        Xdotool("mousemove", "--window", Window(), x.ToString(), y.ToString());
-        Thread.Sleep(120);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(120);
-        Xdotool("mouseup", "1");
-    }
-
-    /// <summary>Waits for the house advertisement to become closable and closes it with the back key.</summary>
-    public void CloseAdvertWithBackKey()
-    {
-        WaitFor("House advertisement can be closed");
-        Key("Escape");
-        WaitFor("House advertisement closed");
-    }
-
-    string Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = _display;
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
-    }
-
-    public int WaitForExit()
-    {
-        if (!_game.WaitForExit(Limit)) throw new Xunit.Sdk.XunitException("the game did not quit:\n" + Log);
-        _game.WaitForExit();
-        return _game.ExitCode;
     }
 
     public void Dispose()
     {
-        try { if (!_game.HasExited) _game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        try { if (!_game.HasExited) { _game.Kill(); _game.WaitForExit(10000); } } catch (InvalidOperationException) { }
+        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
         _game.Dispose();
-        _xvfb.Dispose();
-        try { Directory.Delete(DataHome, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        _server.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 
-    static string? FindOnPath(string name)
+    void Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); throw new TimeoutException($"{file} {string.Join(' ', args)}"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+    }
+
+    /// <summary>An Xvfb on the first free display number, which it reports itself through -displayfd.</summary>
+    static Process StartServer(out string display)
+    {
+        var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            p.Kill();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        display = ":" + line.Result.Trim();
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    static string? Find(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
         return null;
     }
 }
