@@ -39,14 +39,68 @@ public sealed class XSession : IDisposable
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         _game = Process.Start(psi)!;
-        _game.OutputDataReceived += (_, _) => { };
-        _game.ErrorDataReceived += (_, _) => { };
+        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Add(e.Data); };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Add("stderr: " + e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
         Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
     }
 
     public bool GameRunning => !_game.HasExited;
+
+    // The lines the game logs (it logs to its console too), and how far WaitForLine has read.
+    readonly System.Collections.Concurrent.BlockingCollection<string> _lines = new();
+    readonly List<string> _log = new();
+    int _read;
+
+    /// <summary>Everything the game has logged so far.</summary>
+    public string Log
+    {
+        get
+        {
+            while (_lines.TryTake(out var l)) _log.Add(l);
+            return string.Join('\n', _log);
+        }
+    }
+
+    /// <summary>Waits until the game logs a line containing <paramref name="text"/>, after the lines waited past before.</summary>
+    public string WaitForLine(string text, double seconds = 120) =>
+        TryWaitForLine(text, seconds) ?? throw new TimeoutException($"waited {seconds} s for \"{text}\" in the log:\n{Log}");
+
+    /// <summary>Presses the key again until the game answers with the line (a scene still waking may miss a press).</summary>
+    public string KeyUntil(string key, string text, int tries = 10)
+    {
+        for (int i = 0; i < tries; i++)
+        {
+            Key(key);
+            if (TryWaitForLine(text, 2) is { } line) return line;
+        }
+        return WaitForLine(text);
+    }
+
+    string? TryWaitForLine(string text, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            while (_lines.TryTake(out var l)) _log.Add(l);
+            for (int i = _read; i < _log.Count; i++)
+            {
+                if (!_log[i].Contains(text, StringComparison.Ordinal)) continue;
+                _read = i + 1;
+                return _log[i];
+            }
+            if (DateTime.UtcNow > until || (!GameRunning && _lines.Count == 0)) return null;
+            if (_lines.TryTake(out var next, 200)) _log.Add(next);
+        }
+    }
+
+    public int WaitForExit(double seconds = 60)
+    {
+        if (!_game.WaitForExit(TimeSpan.FromSeconds(seconds))) throw new TimeoutException("the game did not quit:\n" + Log);
+        _game.WaitForExit();
+        return _game.ExitCode;
+    }
 
     /// <summary>Moves the pointer there and clicks with a press held long enough for a frame to see it.</summary>
     public void Click(float x, float y)
