@@ -75,6 +75,7 @@ public static class BusDressing
         BuildPaths(t, b);
         b.supirGO = Driver(t);
         b.sceneTilangGO = TicketScene.Build(t);
+        TicketDetectorsBuilder.Add(t);
 
         var doorTransform = t.Find("Door") ?? GameObject.CreateChild("Door", t).transform;
         var door = doorTransform.gameObject.AddComponent<Animator>();

@@ -2,7 +2,7 @@ namespace Antarkota;
 
 /// <summary>
 /// The back key on the driving screen: with nothing open it presses Pause; each panel, while open,
-/// hands it its own way out (the result's Collect, the payment dialogs' Close, the shortage notice's
+/// hands it its own way out (the result's Collect, the payment dialogs' Close, the fuel station's Cancel, the shortage notice's
 /// Ok, the pause's Resume, the settings' Close), and gives it back to the panel beneath when it closes.
 /// </summary>
 public static class HudBackKeys
@@ -10,7 +10,7 @@ public static class HudBackKeys
     static readonly (string panel, string button)[] Panels =
     {
         ("TripResult", "Collect"), ("Tilang", "Close"), ("Toll", "Close"), ("EmptyFuel", "Close"),
-        ("NotEnoughMoney", "Ok"), ("PausePanel", "Resume"), ("SettingsPanel", "Close"),
+        ("SPBU", "Cancel"), ("NotEnoughMoney", "Ok"), ("PausePanel", "Resume"), ("SettingsPanel", "Close"),
     };
 
     public static AndroidBackButtonHandler Wire(GameObject hudRoot)

@@ -52,7 +52,7 @@ public static class HudBuilder
         BuildMinimap(ui, parts, c);
         BuildTopBar(ui, parts, c);
         BuildCabinSwitches(ui, parts, c);
-        BuildGearRow(ui, c);
+        BuildGearRow(ui, parts, c);
         BuildDoorButton(ui, parts, c);
         BuildPedalsAndSteering(ui, c);
         BuildQueueOffer(ui, c);
@@ -68,6 +68,7 @@ public static class HudBuilder
         Place(visibility, TopLeft, TopLeft, new Vector2(88f, -10f), TopButton);
 
         HudDialogs.Build(ui, t);
+        HudFuelDialog.Build(root, t, parts.Power);
         HudPanels.BuildWallet(wallet, t);
         parts.PausePanel = HudPanels.BuildPause(ui, wallet, t, () => parts.SettingsPanel?.SetActive(true));
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
@@ -253,7 +254,7 @@ public static class HudBuilder
         ui.hornPanel = panel.gameObject;
     }
 
-    static void BuildGearRow(Qiro_UIManager ui, Transform parent)
+    static void BuildGearRow(Qiro_UIManager ui, HudParts parts, Transform parent)
     {
         var drive = SpriteButton("Drive", parent, HudTexts.Drive, HudSprites.On, ui.Drive, 26f);
         Place(drive, TopRight, TopRight, new Vector2(-150f, -272f), new Vector2(64f, 52f));
@@ -273,6 +274,7 @@ public static class HudBuilder
             ui.TogglePowerButton();
         }, 14f);
         Place(power, TopRight, TopRight, new Vector2(-10f, -272f), new Vector2(64f, 52f));
+        parts.Power = power;
         ui.powerBtnImg = power.GetComponent<Image>();
         ui.powerOff = HudSprites.Stop;
         ui.powerOn = HudSprites.On;

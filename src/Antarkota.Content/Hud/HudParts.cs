@@ -10,4 +10,5 @@ internal sealed class HudParts
     public GameObject? SignalLeft, SignalRight, Hazard;
     public RawImage? Minimap;
     public GameObject? PausePanel, SettingsPanel;
+    public Button? Power;
 }

@@ -66,6 +66,7 @@ public static class EssentialScene
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
+        if (Qiro_UIManager.DevMode) busGo.AddComponent<RoadDevKeys>();
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;

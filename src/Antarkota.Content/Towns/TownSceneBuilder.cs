@@ -20,6 +20,8 @@ public sealed class TownSceneBuilder
     public TownNetwork? network { get; private set; }
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
+    /// <summary>The lamps, fuel stations, toll plazas and level crossings.</summary>
+    public TownRoadside? roadside { get; private set; }
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
@@ -58,6 +60,8 @@ public sealed class TownSceneBuilder
         }
         foreach (var s in _plan.stops) stops.Add(halteSites.Build(s, facilities));
         foreach (var p in _plan.parks) landmarks.Build(p);
+        roadside = new TownRoadside(layout, _plan.seed + 5);
+        roadside.Build(facilities);
         yield return Progress();
 
         foreach (var r in layout.roads) { houses.BuildAlong(r); furniture.BuildAlong(r); yield return Progress(); }
@@ -197,5 +201,6 @@ public sealed class TownSceneBuilder
             if (n.terminal != null) taken.Take(new TerminalPlaza(n.terminal, n).Area);
         }
         foreach (var p in layout.plan.parks) taken.Take(p.minX, p.minZ, p.maxX, p.maxZ);
+        TownRoadside.Reserve(layout, taken);
     }
 }

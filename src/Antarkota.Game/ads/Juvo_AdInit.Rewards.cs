@@ -1,10 +1,11 @@
 namespace Antarkota;
 
 /// <summary>
-/// Granting rewards. The HUD's dialogs are called directly; every other owner of a reward type (the
-/// garage, the railway crossing, the fuel station, the traffic manager's queue clearing) hands the
-/// facade its callback with <see cref="Receive"/> when it wakes and takes it back with
-/// <see cref="Forget"/> when it goes. A type is matched exactly; anything else is "Reward Not Found".
+/// Granting rewards. The HUD's dialogs, the railway crossing (<see cref="Qiro_TrainGate.RemoveTrainReward"/>)
+/// and the fuel station (<see cref="Qiro_SPBUManager.Adtobuyfuel"/>) are called directly; the other
+/// owners of reward types (the garage, the traffic manager's queue clearing) hand the facade their
+/// callback with <see cref="Receive"/> when they wake and take it back with <see cref="Forget"/> when
+/// they go (a registered callback also takes precedence for the crossing and the station). A type is matched exactly; anything else is "Reward Not Found".
 /// The pending type is cleared once granted, so a second close grants nothing.
 /// </summary>
 public sealed partial class Juvo_AdInit
@@ -61,6 +62,17 @@ public sealed partial class Juvo_AdInit
                 ui.aiRemovalAd?.SetActive(false);
                 // The traffic manager clears the cars when it has them.
                 Receivers[type]?.Invoke();
+                return true;
+            case RewardTypes.Train:
+                // The crossing that made the offer lets the bus through.
+                if (Receivers[type] is { } skip) skip();
+                else if (Qiro_TrainGate.Offering is { } || Qiro_TrainGate._instance is { }) Qiro_TrainGate.RemoveTrainReward();
+                else return false;
+                return true;
+            case RewardTypes.StationFuel:
+                if (Receivers[type] is { } pour) pour();
+                else if (Qiro_SPBUManager._Instance is { } station && Alive(station)) station.Adtobuyfuel();
+                else return false;
                 return true;
         }
         if (!Receivers.TryGetValue(type, out var grant)) return false;

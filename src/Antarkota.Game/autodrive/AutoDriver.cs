@@ -20,7 +20,7 @@ namespace Antarkota;
 /// town's network (<see cref="Begin"/>). It writes the inputs in LateUpdate, after the car has read
 /// the keyboard and the HUD, so the next physics ticks drive with them. Nothing is allocated per frame.
 /// </summary>
-public sealed class AutoDriver : Component
+public sealed partial class AutoDriver : Component
 {
     // ---- tuning ----
     /// <summary>Speed on the open street, km/h.</summary>
@@ -99,6 +99,7 @@ public sealed class AutoDriver : Component
         Qiro_GameManager.OnTripEnd += TripEnded;
         Qiro_GameManager.OnEmptyFuelStart += TankRanDry;
         Qiro_GameManager.OnEmptyFuelEnd += TankRefilled;
+        ListenToRoad(true);
     }
 
     protected override void OnDisable()
@@ -107,6 +108,7 @@ public sealed class AutoDriver : Component
         Qiro_GameManager.OnTripEnd -= TripEnded;
         Qiro_GameManager.OnEmptyFuelStart -= TankRanDry;
         Qiro_GameManager.OnEmptyFuelEnd -= TankRefilled;
+        ListenToRoad(false);
     }
 
     void DoorOfferChanged(bool offered) => _doorOffered = offered;
@@ -161,6 +163,7 @@ public sealed class AutoDriver : Component
         }
 
         _route.StartAt(transform.position);
+        FindRoadFacilities();
         nextStop = FirstStopAhead();
         Enter(AutoDriverPhase.Driving);
     }
@@ -172,6 +175,7 @@ public sealed class AutoDriver : Component
         Vector3 centre = transform.position;
         _route.Track(centre);
         if (BuyingFuel()) return;
+        if (ServingRoad()) return;
         switch (phase)
         {
             case AutoDriverPhase.Driving: Drive(centre); break;
@@ -206,16 +210,26 @@ public sealed class AutoDriver : Component
 
         Steer(centre, speed);
 
+        // Red lamps, closed barriers and crossings, and a pump to fill up at are stopped for like a stop.
+        float hold = RoadHoldAhead(speed);
+        CountRedWait(hold, speed);
+        float brakeFor = MathF.Min(stopDistance, hold);
+        if (hold < 0.8f)
+        {
+            Hold();
+            WatchProgress(speed);
+            return;
+        }
         float v = speed / 3.6f;
         float limit = MathF.Min(cruiseSpeed / 3.6f, _route.BendLimitAhead(plannedDeceleration, BodyStillTurning));
         bool stopping = false;
-        if (stopDistance < float.PositiveInfinity)
+        if (brakeFor < float.PositiveInfinity)
         {
-            float d = MathF.Max(0f, stopDistance - 0.3f);
+            float d = MathF.Max(0f, brakeFor - 0.3f);
             float forStop = MathF.Sqrt(2f * plannedDeceleration * d);
             if (forStop < limit)
             {
-                limit = stopDistance > 1.5f ? MathF.Max(forStop, creepSpeed / 3.6f) : forStop;
+                limit = brakeFor > 1.5f ? MathF.Max(forStop, creepSpeed / 3.6f) : forStop;
                 stopping = true;
             }
             // Short of the node and faster than a plain stop allows: brake as hard as it takes.
@@ -284,6 +298,7 @@ public sealed class AutoDriver : Component
             if (_phaseTime < _settleFor) return;
             hud!.CloseResult();
             tripsCompleted++;
+            LogTrip();
         }
         CloseDoor();
         stopsServed++;
@@ -395,7 +410,7 @@ public sealed class AutoDriver : Component
         if (targetSpeed > 5f && speed < 1f) _stuckClock += Time.deltaTime;
         else _stuckClock = 0f;
         if (_stuckClock < stuckTime) return;
-        Log.Message("AutoDriver: stuck; backing up");
+        Log.Message($"AutoDriver: stuck at {transform.position.X:0.0}, {transform.position.Z:0.0}; backing up");
         _stuckClock = 0f;
         Enter(AutoDriverPhase.Recovering);
     }

@@ -16,6 +16,10 @@ public static class GameSound
     public const string ButtonOk = "Button_OK";
     public const string UseMoney = "Use_Money";
     public const string GetMoney = "Get_Money";
+    /// <summary>The traffic officer's whistle when the bus has run a red light.</summary>
+    public const string PolicePeluit = "Police_Peluit";
+    /// <summary>A level crossing's warning bell (a loop for the crossing's own audio source).</summary>
+    public const string CrossingBell = "Crossing_Bell";
     public const string KlaksonPrefix = "Klakson-";
     public const string ParapapPrefix = "Parapap-";
 }

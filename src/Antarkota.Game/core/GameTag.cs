@@ -5,4 +5,6 @@ public static class GameTag
 {
     /// <summary>The player's bus (its root object).</summary>
     public const string Player = "Player";
+    /// <summary>A traffic lamp's red-light volume: traffic stops before it, the bus's ticket detectors watch it.</summary>
+    public const string TrafficLamp = "TrafficLamp";
 }

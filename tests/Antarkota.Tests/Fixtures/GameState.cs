@@ -21,6 +21,10 @@ public static class GameState
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
         AdvertisingState.Reset();
+        Qiro_TilangDetector.ResetStatics();
+        Qiro_TrafficLamp.ResetStatics();
+        Qiro_TrainGate.ResetStatics();
+        Qiro_SPBUManager.ResetStatics();
         AudioManager.Reset();
         VehicleControls.Reset();
         Input.Reset();

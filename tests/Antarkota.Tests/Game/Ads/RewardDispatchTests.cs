@@ -7,13 +7,14 @@ public sealed class RewardDispatchTests : IDisposable
 {
     readonly BootWorld _w = new(withHud: true);
     readonly Dictionary<string, int> _received = new();
+    readonly Dictionary<string, Action> _receivers = new();
 
     public RewardDispatchTests()
     {
         _w.StartServices();
         // The owners that come with the garage and the road hand the facade their callbacks.
         foreach (var t in RewardTypes.All)
-            if (!HudTypes.Contains(t)) Juvo_AdInit.Receive(t, () => _received[t] = _received.GetValueOrDefault(t) + 1);
+            if (!HudTypes.Contains(t)) Juvo_AdInit.Receive(t, _receivers[t] = () => _received[t] = _received.GetValueOrDefault(t) + 1);
         _w.UntilAdReady();
     }
 
@@ -53,6 +54,8 @@ public sealed class RewardDispatchTests : IDisposable
         Ui.tollPaymentGo!.SetActive(true);
         Ui.emptyFuelGo!.SetActive(true);
         Ui.aiRemovalAd!.SetActive(true);
+        // A tank with room for the refill (a full one takes no more).
+        Qiro_BusElementAssistant.Fuel = 10f;
         float fuel = Qiro_BusElementAssistant.Fuel;
 
         WatchAndClose(type);
@@ -87,6 +90,25 @@ public sealed class RewardDispatchTests : IDisposable
         Assert.False(Ui.resultIklan.interactable);
         Ui.CloseResult();
         Assert.Equal(300 + 14900, _w.Hud.Wallet.money);
+    }
+
+    [Fact]
+    public void The_fuel_station_s_video_pours_the_chosen_fuel_without_payment()
+    {
+        Juvo_AdInit.Forget(RewardTypes.StationFuel, _receivers[RewardTypes.StationFuel]);
+        var go = new GameObject("SPBU");
+        var station = go.AddComponent<Qiro_SPBUManager>();
+        station.spbuAmount = new GameObject("Amount");
+        int ends = 0;
+        Qiro_GameManager.OnTransactionEnd += () => ends++;
+        int money = _w.Hud!.Wallet.money;
+
+        WatchAndClose(RewardTypes.StationFuel);
+
+        Assert.False(station.spbuAmount.activeSelf);
+        Assert.Equal(1, ends);
+        Assert.Equal(money, _w.Hud.Wallet.money);
+        Assert.Contains("Reward \"WatchToadBuyFuel\" granted", _w.Log);
     }
 
     [Fact]

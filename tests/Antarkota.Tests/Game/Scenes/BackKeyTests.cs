@@ -11,13 +11,14 @@ public sealed class BackKeyTests : IDisposable
 
     Qiro_UIManager Ui => _w.Hud!.Ui;
 
-    public enum Panel { Result, Ticket, Toll, EmptyTank, Shortage, Settings }
+    public enum Panel { Result, Ticket, Toll, EmptyTank, FuelStation, Shortage, Settings }
 
     [Theory]
     [InlineData(Panel.Result)]
     [InlineData(Panel.Ticket)]
     [InlineData(Panel.Toll)]
     [InlineData(Panel.EmptyTank)]
+    [InlineData(Panel.FuelStation)]
     [InlineData(Panel.Shortage)]
     [InlineData(Panel.Settings)]
     public void The_back_key_clicks_the_open_panel_s_own_button(Panel p)
@@ -47,6 +48,10 @@ public sealed class BackKeyTests : IDisposable
             case Panel.Ticket: Ui.ShowTilang(); return Ui.tilangGO!;
             case Panel.Toll: Qiro_GameManager.StartTollPayment(); return Ui.tollPaymentGo!;
             case Panel.EmptyTank: Qiro_GameManager.StartEmptyFuel(); return Ui.emptyFuelGo!;
+            case Panel.FuelStation:
+                var spbu = _w.Hud!.Find("SPBU");
+                spbu.SetActive(true);
+                return spbu;
             case Panel.Shortage: Qiro_MoneyManager.UseMoney(1_000_000); return _w.Hud!.Wallet.notEnoughMoneyGO!;
             default:
                 var settings = _w.Hud!.Find("SettingsPanel");
