@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public bool Autodrive { get; private set; }
     /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
     public bool Offline { get; private set; }
+    /// <summary>Debug lines to the console and the log file.</summary>
+    public bool Verbose { get; private set; }
+    public bool Version { get; private set; }
     /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
     public int? Seed { get; private set; }
 
@@ -28,18 +31,23 @@ public sealed class LaunchOptions
         """
         usage: antarkota [options]
           --data-dir DIR       keep the profile, settings and log in DIR
-          --scene NAME         start in the scene NAME (for example Showcase)
+          --scene NAME         start in the scene NAME: Splash (the boot, the default), Home,
+                               Loading, Essential (the drive), Jakarta (the town alone, with a
+                               free camera), TestTrack, Showcase
           --skip-intro         shorten the splash and loading waits to a fraction of a second
           --frames N           quit after N frames; each frame then advances exactly 1/60 s
           --screenshot FILE    write a PNG of the last frame to FILE (needs a window)
           --bench              print frame ms: median=… p95=… max=… fps=… at exit
           --export-sounds DIR  write every synthesised sound to DIR as a WAV file, then exit
           --headless           run the game loop without a window or sound, 1/60 s per frame
-          --dev                developer aids
-          --autodrive          let the bus drive itself
+          --dev                developer aids (Tab empties the tank)
+          --autodrive          let the bus drive itself round the town's bus route
           --offline            act as if the computer had no network
           --seed N             seed every random draw; with --frames a run repeats exactly
+          --verbose            write debug lines to the console and the log file
+          --version            print the version
           --help               show this list
+        In the game F1 lists every key; Esc pauses.
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
         Exit codes: 0 done, 1 a run-time failure, 2 a bad command line, 3 an unusable data
@@ -102,6 +110,8 @@ public sealed class LaunchOptions
                 case "--dev": o.Dev = true; break;
                 case "--autodrive": o.Autodrive = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--verbose" or "-v": o.Verbose = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     error = $"unknown option '{a}' (try --help)";
                     return null;

@@ -39,8 +39,8 @@ public sealed class XSession : IDisposable
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         _game = Process.Start(psi)!;
-        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Add(e.Data); };
-        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Add("stderr: " + e.Data); };
+        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
         Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
@@ -48,59 +48,35 @@ public sealed class XSession : IDisposable
 
     public bool GameRunning => !_game.HasExited;
 
-    // The lines the game logs (it logs to its console too), and how far WaitForLine has read.
-    readonly System.Collections.Concurrent.BlockingCollection<string> _lines = new();
-    readonly List<string> _log = new();
-    int _read;
+    // ---- what the game prints (with --verbose, its debug lines too) ----
 
-    /// <summary>Everything the game has logged so far.</summary>
-    public string Log
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _incoming = new();
+    /// <summary>Every line the game printed so far that a test has read.</summary>
+    public readonly List<string> Lines = new();
+
+    /// <summary>Lines that arrived since the last call, also kept in <see cref="Lines"/>.</summary>
+    public List<string> Drain()
     {
-        get
-        {
-            while (_lines.TryTake(out var l)) _log.Add(l);
-            return string.Join('\n', _log);
-        }
+        var fresh = new List<string>();
+        while (_incoming.TryDequeue(out var line)) { fresh.Add(line); Lines.Add(line); }
+        return fresh;
     }
 
-    /// <summary>Waits until the game logs a line containing <paramref name="text"/>, after the lines waited past before.</summary>
-    public string WaitForLine(string text, double seconds = 120) =>
-        TryWaitForLine(text, seconds) ?? throw new TimeoutException($"waited {seconds} s for \"{text}\" in the log:\n{Log}");
-
-    /// <summary>Presses the key again until the game answers with the line (a scene still waking may miss a press).</summary>
-    public string KeyUntil(string key, string text, int tries = 10)
-    {
-        for (int i = 0; i < tries; i++)
-        {
-            Key(key);
-            if (TryWaitForLine(text, 2) is { } line) return line;
-        }
-        return WaitForLine(text);
-    }
-
-    string? TryWaitForLine(string text, double seconds)
+    /// <summary>Waits (up to <paramref name="seconds"/>) for a printed line that passes <paramref name="match"/>; null when none came.</summary>
+    public string? WaitForLine(Func<string, bool> match, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (true)
         {
-            while (_lines.TryTake(out var l)) _log.Add(l);
-            for (int i = _read; i < _log.Count; i++)
-            {
-                if (!_log[i].Contains(text, StringComparison.Ordinal)) continue;
-                _read = i + 1;
-                return _log[i];
-            }
-            if (DateTime.UtcNow > until || (!GameRunning && _lines.Count == 0)) return null;
-            if (_lines.TryTake(out var next, 200)) _log.Add(next);
+            foreach (var line in Drain()) if (match(line)) return line;
+            if (DateTime.UtcNow > until || !GameRunning) return null;
+            Thread.Sleep(40);
         }
     }
 
-    public int WaitForExit(double seconds = 60)
-    {
-        if (!_game.WaitForExit(TimeSpan.FromSeconds(seconds))) throw new TimeoutException("the game did not quit:\n" + Log);
-        _game.WaitForExit();
-        return _game.ExitCode;
-    }
+    /// <summary>Holds a key down until <see cref="KeyUp"/> (driving: the accelerator held).</summary>
+    public void KeyDown(string name) => Run(XDoTool!, "keydown", name);
+    public void KeyUp(string name) => Run(XDoTool!, "keyup", name);
 
     /// <summary>Moves the pointer there and clicks with a press held long enough for a frame to see it.</summary>
     public void Click(float x, float y)

@@ -73,6 +73,8 @@ public static class BusDressing
 
         var seats = Seats(t);
         BuildPaths(t, b);
+        // The instruments in front of the driver, for the cabin view.
+        CabinPanel.Build(root, car?.totalGears ?? 6);
         b.supirGO = Driver(t);
         b.sceneTilangGO = TicketScene.Build(t);
         TicketDetectorsBuilder.Add(t);

@@ -30,7 +30,7 @@ public static class EssentialScene
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
-        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver);
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide);
 
     /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
     public static void Register(bool autodrive = false) => SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive); }));
@@ -57,6 +57,8 @@ public static class EssentialScene
         // The door view from the kerb just ahead of the bus, clear of shelters and the terminal's columns.
         camera.doorEye = DoorEye;
         camera.doorLookAt = DoorLookAt;
+        // The chase views keep out of trees, poles and walls.
+        camera.obstacleMask = 1 << GameLayer.Obstacle;
 
         // The bus wakes on the start point, once the town is loaded under it.
         var busGo = new GameObject("Bus");
@@ -64,12 +66,18 @@ public static class EssentialScene
         var chassis = BusBuilder.Build(busGo);
         camera.playerCar = chassis.car;
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
+        // The cabin switches on the keys, as on the test track: every key of the map works here.
+        busGo.AddComponent<BusCabinKeys>();
+        busGo.AddComponent<BusBumpReporter>();
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
         if (Qiro_UIManager.DevMode) busGo.AddComponent<RoadDevKeys>();
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
+        // The way to the next stop, once the town's route is known.
+        var guide = new GameObject("RouteGuide").AddComponent<RouteGuide>();
+        if (hud.GetComponentInChildren<GuidanceHud>(true) is { } guidance) guidance.guide = guide;
 
         // The timed interstitials of an advertising user.
         new GameObject("AdTime").AddComponent<Juvo_AdTime>();
@@ -77,9 +85,10 @@ public static class EssentialScene
         var loader = new GameObject("Map").AddComponent<StartTownLoader>();
         loader.town = town;
         loader.bus = busGo;
+        loader.guide = guide;
         loader.loadingPanel = BuildLoadingPanel(town);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide);
     }
 
     static Sky BuildSky()

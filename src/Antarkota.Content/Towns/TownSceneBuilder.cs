@@ -82,6 +82,8 @@ public sealed class TownSceneBuilder
         network.routeStops.AddRange(route.stops);
         network.routeStopIsTerminal.AddRange(route.stopIsTerminal);
         network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
+        // The terminal's start point stands where the bus route begins: lined up with the street's lane.
+        network.startPoint?.SetPositionAndRotation(route.startPoint.position, network.startPoint.rotation);
 
         foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
         EmitColliders(layout);

@@ -28,8 +28,8 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
     {
         if (!other.CompareTag(PlayerTag)) return;
         if (Qiro_UIManager.Instance is { } hud) Qiro_GameManager.OnTrafficEnd -= hud.HideAIRemoval;
-        Log.Message("Player Enter PetrolPump!!");
-        Log.Message(other.name + " " + other.tag);
+        Log.Debug("Player Enter PetrolPump!!");
+        Log.Debug(other.name + " " + other.tag);
         base.OnTriggerEnter(other);
         // Once per stay: entering again (another part of the bus) must not add a second listener.
         if (!_listening && Qiro_SPBUManager.EngineButton is { } button)
@@ -41,7 +41,7 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
 
     public override void SpeedBelowThreshold()
     {
-        Log.Message("masuk pom");
+        Log.Debug("masuk pom");
         if (!BusOnCorrectSide(forward)) return;
         Qiro_SPBUManager.ShowWarning(true);
         base.SpeedBelowThreshold();
@@ -55,7 +55,7 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
         // The click that starts the engine opens nothing.
         if (v.engineStarting) return;
         if (Qiro_SPBUManager.DialogOpen) return;
-        Log.Message("Player Engine Off!!");
+        Log.Debug("Player Engine Off!!");
         OnEngineOff.Invoke();
         Qiro_SPBUManager.ShowAmount();
         Qiro_SPBUManager.ShowWarning(false);

@@ -80,7 +80,7 @@ public class Qiro_SPBUManager : Component
         if (m.priceLabel != null) m.priceLabel.text = "0.00";
         m.spbuAmount.SetActive(true);
         m.CalculateAmount();
-        Log.Message("Player SPBU ShowAmount!!   " + (m.spbuAmount.activeSelf ? "True" : "False"));
+        Log.Debug("Player SPBU ShowAmount!!   " + (m.spbuAmount.activeSelf ? "True" : "False"));
         Qiro_GameManager.StartTransaction();
         DialogOpened?.Invoke();
     }
@@ -130,7 +130,7 @@ public class Qiro_SPBUManager : Component
 
     public void buy_reward_fuel()
     {
-        Log.Message("Reward Granted Fuel");
+        Log.Debug("Reward Granted Fuel");
         CloseAndPour();
     }
 
@@ -177,7 +177,7 @@ public class Qiro_SPBUManager : Component
         if (Qiro_BusElementAssistant.Instance == null) return;
         if (refillImage != null) refillImage.fillAmount = 1f;
         Qiro_BusElementAssistant.Fuel = Qiro_BusElementAssistant.MaxFuel;
-        Log.Message("Refill: " + Qiro_BusElementAssistant.Fuel.ToString(CultureInfo.InvariantCulture) + " :: "
+        Log.Debug("Refill: " + Qiro_BusElementAssistant.Fuel.ToString(CultureInfo.InvariantCulture) + " :: "
             + (refillImage?.fillAmount ?? 1f).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -54,7 +54,7 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
         canChangeStatus = true;
         Qiro_GameManager.masukTilangArea = true;
         _markedBy = other.gameObject;
-        Log.Message("register player");
+        Log.Debug("register player");
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -35,7 +35,7 @@ public class Qiro_TollGate : Qiro_StopGate
         }
         isProcess = true;
         Listen(true);
-        Log.Message("Add open gate");
+        Log.Debug("Add open gate");
         _holdingBus = true;
         Qiro_GameManager.StartTollPayment();
         if (Qiro_BusElementAssistant.Instance != null && Qiro_BusElementAssistant.Vehicle is { } v)

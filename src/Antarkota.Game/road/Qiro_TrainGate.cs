@@ -71,7 +71,7 @@ public class Qiro_TrainGate : Component
     protected override void OnDisable()
     {
         if (!_running) return;
-        Log.Message(name + ": switched off during a crossing; open again");
+        Log.Debug(name + ": switched off during a crossing; open again");
         _running = _opening = isProcess = false;
         _closing = null;
         train?.SetActive(false);
@@ -100,7 +100,7 @@ public class Qiro_TrainGate : Component
         train.SetActive(true);
         train.transform.LookAt(targetPosition);
         _closing = StartCoroutine(CloseGate());
-        Log.Message(name + ": a train is coming");
+        Log.Debug(name + ": a train is coming");
         StateChanged?.Invoke(this);
     }
 
@@ -157,7 +157,7 @@ public class Qiro_TrainGate : Component
 
     void StartOpening()
     {
-        Log.Message(name + ": the crossing opens");
+        Log.Debug(name + ": the crossing opens");
         _opening = true;
         _openedForThisTrain = true;
         StartCoroutine(OpenGate());

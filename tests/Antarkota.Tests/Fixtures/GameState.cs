@@ -27,6 +27,7 @@ public static class GameState
         Qiro_SPBUManager.ResetStatics();
         AudioManager.Reset();
         VehicleControls.Reset();
+        DrivingKeys.ResetStatics();
         Input.Reset();
         PcSettings.ResetStatics();
         KeyBindings.ResetStatics();
