@@ -71,7 +71,7 @@ public class BootWindowTests
     [SessionFact]
     public void A_video_button_in_the_driving_scene_shows_the_house_advertisement_and_closing_it_grants_the_reward()
     {
-        using var game = new XSession("--skip-intro", "--dev");
+        using var game = new XSession("--skip-intro", "--dev", "--verbose");
         var steps = new Steps(game);
         steps.Wait("Scene: Home");
         steps.CloseAdvertWithBackKey();
@@ -82,6 +82,7 @@ public class BootWindowTests
         steps.Wait("bus start");
 
         // Tab (a developer key) empties the tank; the empty-tank dialog offers a video for the refill.
+        // (--verbose prints the debug lines waited for: the bus at its start, the tank emptied.)
         steps.KeyUntil("Tab", "Hoi Hoi!!");
         game.Click(640, 470);
         steps.Wait("Rewarded video asked for \"RewardFuel\"");
