@@ -12,9 +12,10 @@ public static class GameScenes
         SceneManager.AddToBuildList(SplashScene.Definition());
         SceneManager.AddToBuildList(HomePlaceholderScene.Definition());
         SceneManager.AddToBuildList(LoadingScene.Definition());
-        SceneManager.AddToBuildList(new SceneDefinition(EssentialScene.Name, _ => { EssentialScene.Build(autodrive: autodrive); }));
+        // The self-driving bus of --autodrive drives the intercity trips.
+        SceneManager.AddToBuildList(new SceneDefinition(EssentialScene.Name, _ => { EssentialScene.Build(autodrive: autodrive, intercity: autodrive); }));
         ShowcaseScene.Register();
         TestTrackScene.Register();
-        JakartaTown.Register();
+        MapScenes.Register();
     }
 }
