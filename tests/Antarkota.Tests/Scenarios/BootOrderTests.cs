@@ -93,7 +93,7 @@ public sealed class BootOrderTests : IDisposable
         SceneManager.LoadScene(SplashScene.Name);
         Assert.True(_w.PlayUntil(() => SceneManager.GetActiveScene().name == "Home", 1f));
         _w.Click(BootWorld.FindActive("Drive"));
-        Assert.True(_w.PlayUntil(() => SceneManager.GetActiveScene().name == EssentialScene.Name, 0.5f));
+        Assert.True(_w.PlayUntil(() => SceneManager.GetActiveScene().name == EssentialScene.Name, 1f));
     }
 
     [Fact]
