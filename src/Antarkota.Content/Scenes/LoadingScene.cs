@@ -36,8 +36,13 @@ public static class LoadingScene
         manager.sceneName = next;
         manager.Progress = track;
         manager.progressBar = track.transform.parent?.gameObject.GetComponent<Image>();
-        // A tip from the tips feature replaces the line written here.
-        manager.tipText = tip;
+        // One of the game's driving tips replaces the line written here half a second in, in the player's language.
+        if (tip.GetComponent<Qiro_LocalizedText>() is { } own) own.enabled = false;
+        var tips = tipBox.gameObject.AddComponent<Qiro_TipsManager>();
+        tips.tipsEng = DrivingTips.English;
+        tips.tipsIndo = DrivingTips.Indonesian;
+        tips.tipsGO = tipBox.gameObject;
+        tips.tipsLabel = tip;
         return manager;
     }
 }

@@ -47,12 +47,15 @@ public sealed class LoadingScreenTests : IDisposable
     {
         _w.StartServices();
         _w.Seconds(3f);
-        Qiro_LoadingManager.TipSource = () => "Honk at the crowds";
         SceneManager.LoadScene(LoadingScene.Name);
         _w.Frame();
 
         Assert.True(_w.RunUntil(() => _w.Services!.secondary.mrecStrip!.activeSelf, 2f));
-        Assert.Equal("Honk at the crowds", EngineObject.FindObjectOfType<Qiro_LoadingManager>()!.tipText!.text);
+        // One of the game's driving tips, in the player's language.
+        var tips = EngineObject.FindObjectOfType<Qiro_TipsManager>()!;
+        Assert.True(_w.RunUntil(() => tips.CurrentTip != null, 1f));
+        Assert.Contains(tips.CurrentTip![Qiro_TipsManager.Prefix.Length..], DrivingTips.English);
+        Assert.Equal(tips.CurrentTip, tips.tipsLabel!.text);
         Assert.True(_w.RunUntil(() => SceneManager.GetActiveScene().name == EssentialScene.Name, 12f));
         // Its banner went with it.
         Assert.False(_w.Services.secondary.mrecStrip.activeSelf);
