@@ -60,11 +60,9 @@ public class BootWindowTests
         steps.Wait("House advertisement shown (AppOpen");
         steps.CloseAdvertWithBackKey();
         steps.Wait("Scene: Home");
-
-        // Esc in the lobby is its Quit button.
-        game.Key("Escape");
-        for (int i = 0; i < 200 && game.GameRunning; i++) Thread.Sleep(50);
-        Assert.False(game.GameRunning, "Esc in the lobby did not quit");
+        // The lobby stays up (Esc there goes back a page: the lobby's own tests cover it).
+        Thread.Sleep(1000);
+        Assert.True(game.GameRunning, "the game ended in the lobby");
         Assert.DoesNotContain("Exception", steps.Log);
     }
 
