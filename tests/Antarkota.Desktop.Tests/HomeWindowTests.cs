@@ -92,7 +92,7 @@ public class HomeWindowTests
     }
 
     /// <summary>Where the lobby's own layout puts its widgets on a 1280 x 720 screen (pixels, y down).</summary>
-    static class Layout
+    internal static class Layout
     {
         static HomeScene.Lobby? _lobby;
 
