@@ -9,7 +9,10 @@ namespace Antarkota;
 /// Draws particle systems as camera-facing quads (or quads stretched along their velocity, rain's
 /// streaks) with one instanced draw per system: each particle is a few floats (its centre, the
 /// quad's two half-axes, its colour) in one buffer sent once per view, and the shader spreads a
-/// shared four-corner quad over them. Particles behind the camera are left out. They are tested
+/// shared four-corner quad over them. Particles outside the camera's view are left out, and thin
+/// falling streaks (rain) are drawn only within <see cref="StreakReach"/> of the camera, fading out
+/// over the last few metres: farther off they are under a pixel wide, so a software rasteriser would
+/// shade thousands of them for a shimmer nobody sees. They are tested
 /// against the depth buffer but do not write it, so they never hide one another; see-through ones
 /// take the light of the scene (rain is dark at night), glowing (additive) ones keep their colour.
 /// </summary>
@@ -61,6 +64,42 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     readonly Shader _shader;
     readonly int _viewProjection, _tint;
     readonly RlMesh _quad;
+    /// <summary>Stretched particles thinner than this (metres) are rain-like streaks, drawn only within <see cref="StreakReach"/>.</summary>
+    public const float ThinStreak = 0.1f;
+    /// <summary>How far from the camera thin streaks are drawn; from <see cref="StreakFadeFrom"/> on they fade out.</summary>
+    public const float StreakReach = 18f, StreakFadeFrom = 11f;
+
+    /// <summary>The camera's frame and field of view, for telling which particles it can see.</summary>
+    readonly struct View
+    {
+        public readonly Vector3 Position, Forward, Right, Up;
+        readonly float _tanY, _tanX, _secY, _secX;
+
+        public View(Vector3 position, Vector3 forward, Vector3 right, Vector3 up, float tanHalfFovY, float aspect)
+        {
+            Position = position;
+            Forward = forward;
+            Right = right;
+            Up = up;
+            _tanY = tanHalfFovY;
+            _tanX = tanHalfFovY * aspect;
+            _secY = MathF.Sqrt(1f + _tanY * _tanY);
+            _secX = MathF.Sqrt(1f + _tanX * _tanX);
+        }
+
+        /// <summary>Whether a sphere of <paramref name="radius"/> at <paramref name="offset"/> from the camera reaches into the view.</summary>
+        public bool Sees(Vector3 offset, float radius)
+        {
+            float depth = Vector3.Dot(offset, Forward);
+            if (depth < -radius) return false;
+            // An orthographic view (a map) is not narrowed by a field of view.
+            if (_tanY <= 0f) return true;
+            float x = MathF.Abs(Vector3.Dot(offset, Right)), y = MathF.Abs(Vector3.Dot(offset, Up));
+            return x <= depth * _tanX + radius * _secX && y <= depth * _tanY + radius * _secY;
+        }
+    }
+
+    View _view;
     Instance[] _data = new Instance[256];
     uint _vbo;
     int _capacity;
@@ -107,8 +146,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     /// see-through particle (the ambient and the sun, each 0..1 per channel).
     /// </summary>
     public void Draw(IReadOnlyList<ParticleSystem> systems, in Matrix4x4 viewProjection, Vector3 cameraPos, Vector3 cameraForward,
-        Vector3 cameraRight, Vector3 cameraUp, int cullingMask, Vector3 sceneLight)
+        Vector3 cameraRight, Vector3 cameraUp, float tanHalfFovY, float aspect, int cullingMask, Vector3 sceneLight)
     {
+        _view = new View(cameraPos, cameraForward, cameraRight, cameraUp, tanHalfFovY, aspect);
         Drawn = 0;
         if (systems.Count == 0) return;
         // First every system's particles into one buffer, then a draw per system over its run.
@@ -124,7 +164,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         {
             starts[2 * s] = n;
             var ps = systems[s];
-            if (Shown(ps, cullingMask)) n = Fill(ps, n, cameraPos, cameraForward, cameraRight, cameraUp);
+            if (Shown(ps, cullingMask)) n = Fill(ps, n);
             starts[2 * s + 1] = n - starts[2 * s];
         }
         if (n == 0) return;
@@ -166,12 +206,16 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     static bool Shown(ParticleSystem ps, int mask) => ps.particleCount > 0 && (mask & (1 << ps.gameObject.layer)) != 0;
 
-    int Fill(ParticleSystem ps, int n, Vector3 cameraPos, Vector3 cameraForward, Vector3 cameraRight, Vector3 cameraUp)
+    int Fill(ParticleSystem ps, int n)
     {
+        var view = _view;
+        Vector3 cameraPos = view.Position, cameraRight = view.Right, cameraUp = view.Up;
         bool local = !ps.worldSpace;
         Matrix4x4 toWorld = local ? ps.transform.localToWorldMatrix : Matrix4x4.Identity;
         bool stretched = ps.renderMode == ParticleRenderMode.Stretched;
-        float lengthScale = ps.lengthScale;
+        // Thin falling streaks (rain) are drawn only near the camera; sparks and flashes everywhere.
+        bool streaks = stretched && ps.startSize < ThinStreak;
+        float lengthScale = stretched ? ps.lengthScale : 0f;
         bool byLifetime = ps.colorOverLifetime != null;
         var particles = ps.Particles;
         for (int i = 0; i < particles.Length; i++)
@@ -179,14 +223,22 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             ref readonly var p = ref particles[i];
             Vector3 pos = local ? Vector3.Transform(p.position, toWorld) : p.position;
             var toParticle = pos - cameraPos;
-            // Behind the camera (with a margin for the quad's own size) nothing of it shows.
-            if (Vector3.Dot(toParticle, cameraForward) < -2f) continue;
             float half = ps.CurrentSize(p) * 0.5f;
-            Vector3 right, up;
+            float distanceSquared = toParticle.LengthSquared();
+            if (streaks && distanceSquared > StreakReach * StreakReach) continue;
+            Vector3 vel = default;
+            float speed = 0f;
             if (stretched && p.velocity.LengthSquared() > 1e-6f)
             {
-                Vector3 vel = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
-                float speed = vel.Length();
+                vel = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
+                speed = vel.Length();
+            }
+            // Outside the view (with a margin for the quad's own reach) nothing of it shows, but the
+            // rasteriser would still shade its corners and clip it.
+            if (!view.Sees(toParticle, half * 1.42f + speed * lengthScale * 0.5f)) continue;
+            Vector3 right, up;
+            if (speed > 0f)
+            {
                 Vector3 axis = vel / speed;
                 Vector3 side = Vector3.Cross(axis, toParticle);
                 float sideLength = side.Length();
@@ -199,6 +251,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 up = cameraUp * half;
             }
             var c = byLifetime ? ps.CurrentColor(p) : p.startColor;
+            // Far streaks thin below a pixel and only shimmer; they fade out toward the reach instead of ending at an edge.
+            if (streaks && distanceSquared > StreakFadeFrom * StreakFadeFrom)
+                c = c with { a = c.a * Mathf.Clamp01((StreakReach - MathF.Sqrt(distanceSquared)) / (StreakReach - StreakFadeFrom)) };
             ref var d = ref _data[n++];
             d.Centre = pos;
             d.Right = right;

@@ -10,7 +10,7 @@ namespace Antarkota;
 /// minimap), then the screen cameras by depth. Each view: clear (or the sky), opaque surfaces
 /// (static batches, then moving renderers, each culled against the view), the sky where they left
 /// gaps, then everything see-through back to front (transparent and glowing materials, spot-light beams, projector
-/// pools), then particles. Moving renderers that share a mesh and a material are drawn as one
+/// pools; the pools and plain glows such as lamp shafts first, each kind in one draw), then particles. Moving renderers that share a mesh and a material are drawn as one
 /// instanced draw (<see cref="InstanceBatches"/>), with the mesh's coarser level of detail while
 /// it is small on screen. Nothing is searched or allocated per frame once
 /// the scene has settled.
@@ -188,12 +188,13 @@ public sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(min, max)) continue;
             var centre = (min + max) * 0.5f;
             if (mesh.lowerDetail != null) mesh = mesh.ForScreenSize(cam.PixelsAcross(centre, Vector3.Distance(min, max) * 0.5f, height));
-            if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared(centre, camPos));
+            if (AddsLight(mat)) _draws.AddSeeThrough(mesh, AddedLightFor(mat), model, AddedLightFirst, mat.color);
+            else if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared(centre, camPos));
             else _draws.AddOpaque(mesh, mat, model);
         }
         AddBeamsAndPools(world, camPos, mask, frustum);
         _draws.Build();
-        _instances.Upload(_draws.Models);
+        _instances.Upload(_draws.Models, _draws.Tints);
 
         // Opaque static batches, the textured ones and then the plain ones, so each variant is switched to once.
         // A map's view from straight above draws only the up-facing front of each merged mesh.
@@ -217,7 +218,8 @@ public sealed class SceneRenderer : IDisposable
         DrawSeeThrough();
 
         Rlgl.SetCullFace(CullGlBack);
-        _particles.Draw(world.ParticleSystems, view * proj, camPos, cam.transform.forward, cam.transform.right, cam.transform.up, mask, _sceneLight);
+        _particles.Draw(world.ParticleSystems, view * proj, camPos, cam.transform.forward, cam.transform.right, cam.transform.up,
+            cam.orthographic ? 0f : MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f), height > 0 ? width / (float)height : 1f, mask, _sceneLight);
         ParticlesDrawn += _particles.Drawn;
         DebugLines(view * proj);
         Raylib.EndMode3D();
@@ -411,6 +413,23 @@ public sealed class SceneRenderer : IDisposable
     }
 
     const float PoolsFirst = 1e30f;
+    // Plain glows (a lamp's light shaft) come right after the pools, side by side, for the same reason.
+    const float AddedLightFirst = 1e29f;
+
+    /// <summary>An untextured, unlit, additive surface: light added onto the picture, whose order among the see-through draws does not matter.</summary>
+    static bool AddsLight(Material m) => m.additive && m.unlit && m.mainTexture == null;
+
+    readonly Dictionary<(bool doubleSided, Color emission), Material> _addedLight = new();
+
+    // Glows that differ only in colour share one white drawing material and carry their colour per
+    // instance, so a street of lamp shafts (each with its own fading material) is one draw, not one each.
+    Material AddedLightFor(Material source)
+    {
+        var key = (source.doubleSided, source.emission);
+        if (!_addedLight.TryGetValue(key, out var m))
+            _addedLight[key] = m = new Material("Added light", Color.White) { unlit = true, additive = true, doubleSided = source.doubleSided, emission = source.emission };
+        return m;
+    }
 
     /// <summary>Where the projector's pool of light lies: on the ground under its root object, along its forward ray.</summary>
     static bool PoolPose(Projector p, out Matrix4x4 model)

@@ -22,6 +22,7 @@ public sealed class InstanceBatches
         public Matrix4x4 Model;
         public bool Mirrored;
         public int Group;
+        public Color Tint;
     }
 
     readonly Dictionary<(Mesh, Material, bool), int> _groupOf = new();
@@ -34,11 +35,14 @@ public sealed class InstanceBatches
     Batch[] _batches = new Batch[16];
     int _opaqueBatches, _seeThroughBatches;
     Matrix4x4[] _models = new Matrix4x4[64];
+    Color[] _tints = new Color[64];
     int _modelCount;
 
     public ReadOnlySpan<Batch> Opaque => _batches.AsSpan(0, _opaqueBatches);
     public ReadOnlySpan<Batch> SeeThrough => _batches.AsSpan(_opaqueBatches, _seeThroughBatches);
     public ReadOnlySpan<Matrix4x4> Models => _models.AsSpan(0, _modelCount);
+    /// <summary>Each instance's own tint, beside its model (white unless the draw gave one): the material's colour is multiplied by it.</summary>
+    public ReadOnlySpan<Color> Tints => _tints.AsSpan(0, _modelCount);
     public int DrawCount => _opaqueCount + _seeThroughCount;
 
     public void Clear()
@@ -60,18 +64,25 @@ public sealed class InstanceBatches
             _groupOf[(mesh, material, mirrored)] = group;
         }
         if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-        _opaque[_opaqueCount++] = new Draw { Mesh = mesh, Material = material, Model = model, Mirrored = mirrored, Group = group };
+        _opaque[_opaqueCount++] = new Draw { Mesh = mesh, Material = material, Model = model, Mirrored = mirrored, Group = group, Tint = Color.White };
     }
 
     /// <summary>A see-through draw, <paramref name="distanceSquared"/> from the camera (farther ones are drawn first).</summary>
-    public void AddSeeThrough(Mesh mesh, Material material, in Matrix4x4 model, float distanceSquared)
+    public void AddSeeThrough(Mesh mesh, Material material, in Matrix4x4 model, float distanceSquared) =>
+        AddSeeThrough(mesh, material, model, distanceSquared, Color.White);
+
+    /// <summary>
+    /// A see-through draw with its own tint over the material's colour: draws of one mesh that differ
+    /// only in colour can share a material, and so a batch, when they come out side by side in the order.
+    /// </summary>
+    public void AddSeeThrough(Mesh mesh, Material material, in Matrix4x4 model, float distanceSquared, Color tint)
     {
         if (_seeThroughCount == _seeThrough.Length)
         {
             Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
             Array.Resize(ref _seeThroughKeys, _seeThroughKeys.Length * 2);
         }
-        _seeThrough[_seeThroughCount] = new Draw { Mesh = mesh, Material = material, Model = model, Mirrored = model.GetDeterminant() < 0f };
+        _seeThrough[_seeThroughCount] = new Draw { Mesh = mesh, Material = material, Model = model, Mirrored = model.GetDeterminant() < 0f, Tint = tint };
         // Sorting ascending on the negated distance puts the farthest first.
         _seeThroughKeys[_seeThroughCount] = -distanceSquared;
         _seeThroughCount++;
@@ -99,6 +110,7 @@ public sealed class InstanceBatches
                 start += _groupSize[d.Group];
             }
             _models[b.Start + b.Count] = d.Model;
+            _tints[b.Start + b.Count] = d.Tint;
             b = b with { Count = b.Count + 1 };
         }
         _opaqueBatches = groups;
@@ -110,6 +122,7 @@ public sealed class InstanceBatches
         for (int i = 0; i < _seeThroughCount; i++)
         {
             ref var d = ref _seeThrough[i];
+            _tints[_modelCount] = d.Tint;
             _models[_modelCount++] = d.Model;
             if (n > groups)
             {
@@ -127,7 +140,9 @@ public sealed class InstanceBatches
 
     void EnsureModels(int count)
     {
-        if (_models.Length < count) _models = new Matrix4x4[Math.Max(count, _models.Length * 2)];
+        if (_models.Length >= count) return;
+        _models = new Matrix4x4[Math.Max(count, _models.Length * 2)];
+        _tints = new Color[_models.Length];
     }
 
     void EnsureBatches(int count)

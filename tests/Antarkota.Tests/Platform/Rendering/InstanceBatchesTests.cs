@@ -78,6 +78,32 @@ public class InstanceBatchesTests
     }
 
     [Fact]
+    public void Each_instance_keeps_its_own_tint_through_the_grouping_and_the_sort()
+    {
+        new Antarkota.Engine();
+        var b = new InstanceBatches();
+        // Glows of one mesh and one shared material, each with its own colour (x = distance again).
+        Color Shade(float x) => new(x / 100f, 0f, 0f, 1f);
+        b.AddOpaque(Box, Red, At(1));
+        b.AddSeeThrough(Ball, Glass, At(30), 900f, Shade(30));
+        b.AddOpaque(Ball, Red, At(2));
+        b.AddSeeThrough(Ball, Glass, At(50), 2500f, Shade(50));
+        b.AddOpaque(Box, Red, At(3));
+        b.AddSeeThrough(Ball, Glass, At(40), 1600f, Shade(40));
+        b.Build();
+
+        // The three glows are neighbours in the order and share the material, so they are one batch.
+        Assert.Equal("ball/glass:50,40,30", Describe(b, b.SeeThrough));
+        Assert.Equal("box/red:1,3 ball/red:2", Describe(b, b.Opaque));
+        // Every tint lies beside its own model, wherever grouping and sorting moved it; untinted draws are white.
+        for (int i = 0; i < b.Models.Length; i++)
+        {
+            float x = b.Models[i].M41;
+            Assert.Equal(x >= 10f ? Shade(x) : Color.White, b.Tints[i]);
+        }
+    }
+
+    [Fact]
     public void Clear_starts_the_next_view_afresh_and_a_repeated_view_allocates_nothing()
     {
         new Antarkota.Engine();
