@@ -54,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Camera> _screenCams = new();
     readonly Light[] _nearLights = new Light[LitShader.MaxLights];
     readonly float[] _nearScores = new float[LitShader.MaxLights];
-    readonly Mesh _beamCone, _groundQuad;
+    readonly Mesh _beamCone, _groundQuad, _poolDisc;
     readonly Material _beamMaterial = new("Light beam", Color.White) { unlit = true, additive = true, doubleSided = true };
     readonly Material _poolMaterial = new("Projector pool", Color.White) { unlit = true, additive = true };
     int _frame;
@@ -81,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         _particles = new ParticleRenderer();
         _beamCone = BeamCone(20);
         _groundQuad = GroundQuad();
+        _poolDisc = PoolDisc();
     }
 
     /// <summary>Draws every camera's view; call between BeginDrawing and the UI.</summary>
@@ -407,7 +408,9 @@ public sealed class SceneRenderer : IDisposable
             var mat = PoolMaterialFor(p.material);
             // Pools lie on the ground under everything else see-through, and light added to light
             // needs no order: they all go first, side by side, so they draw as one batch.
-            _draws.AddSeeThrough(_groundQuad, mat, model, PoolsFirst);
+            // The soft spot is dark toward its rim and nothing in its corners: an octagon just round
+            // its visible part fills 30 % fewer pixels than the square.
+            _draws.AddSeeThrough(p.material.mainTexture == null ? _poolDisc : _groundQuad, mat, model, PoolsFirst);
             PoolsDrawn++;
         }
     }
@@ -589,6 +592,30 @@ public sealed class SceneRenderer : IDisposable
         var normals = new Vector3[v.Count];
         Array.Fill(normals, -Vector3.UnitZ);
         return new Mesh { name = "Beam cone", vertices = v.ToArray(), colors = c.ToArray(), normals = normals, uv = new Vector2[v.Count], triangles = t.ToArray() };
+    }
+
+    /// <summary>
+    /// The part of the 1 x 1 m ground quad where the soft spot shows: an octagon round the circle at
+    /// 0.92 of its radius (beyond it the spot is under 2 % bright), with the quad's texture coordinates.
+    /// </summary>
+    static Mesh PoolDisc()
+    {
+        const int Sides = 8;
+        float reach = 0.5f * 0.92f / MathF.Cos(MathF.PI / Sides);
+        var v = new Vector3[Sides];
+        var uv = new Vector2[Sides];
+        var n = new Vector3[Sides];
+        for (int i = 0; i < Sides; i++)
+        {
+            // Round the same way as the quad's corners, so it faces up as the quad does.
+            float a = MathF.PI / Sides - MathF.Tau * i / Sides;
+            v[i] = new Vector3(MathF.Cos(a) * reach, 0f, MathF.Sin(a) * reach);
+            uv[i] = new Vector2(v[i].X + 0.5f, v[i].Z + 0.5f);
+            n[i] = Vector3.UnitY;
+        }
+        var t = new List<int>();
+        for (int i = 1; i < Sides - 1; i++) { t.Add(0); t.Add(i); t.Add(i + 1); }
+        return new Mesh { name = "Pool disc", vertices = v, normals = n, uv = uv, triangles = t.ToArray() };
     }
 
     /// <summary>A 1 x 1 m quad lying flat (facing up) with its texture's v along +Z.</summary>
