@@ -69,37 +69,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     /// <summary>How far from the camera thin streaks are drawn; from <see cref="StreakFadeFrom"/> on they fade out.</summary>
     public const float StreakReach = 18f, StreakFadeFrom = 11f;
 
-    /// <summary>The camera's frame and field of view, for telling which particles it can see.</summary>
-    readonly struct View
-    {
-        public readonly Vector3 Position, Forward, Right, Up;
-        readonly float _tanY, _tanX, _secY, _secX;
-
-        public View(Vector3 position, Vector3 forward, Vector3 right, Vector3 up, float tanHalfFovY, float aspect)
-        {
-            Position = position;
-            Forward = forward;
-            Right = right;
-            Up = up;
-            _tanY = tanHalfFovY;
-            _tanX = tanHalfFovY * aspect;
-            _secY = MathF.Sqrt(1f + _tanY * _tanY);
-            _secX = MathF.Sqrt(1f + _tanX * _tanX);
-        }
-
-        /// <summary>Whether a sphere of <paramref name="radius"/> at <paramref name="offset"/> from the camera reaches into the view.</summary>
-        public bool Sees(Vector3 offset, float radius)
-        {
-            float depth = Vector3.Dot(offset, Forward);
-            if (depth < -radius) return false;
-            // An orthographic view (a map) is not narrowed by a field of view.
-            if (_tanY <= 0f) return true;
-            float x = MathF.Abs(Vector3.Dot(offset, Right)), y = MathF.Abs(Vector3.Dot(offset, Up));
-            return x <= depth * _tanX + radius * _secX && y <= depth * _tanY + radius * _secY;
-        }
-    }
-
-    View _view;
+    ParticleView _view;
     Instance[] _data = new Instance[256];
     uint _vbo;
     int _capacity;
@@ -148,7 +118,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public void Draw(IReadOnlyList<ParticleSystem> systems, in Matrix4x4 viewProjection, Vector3 cameraPos, Vector3 cameraForward,
         Vector3 cameraRight, Vector3 cameraUp, float tanHalfFovY, float aspect, int cullingMask, Vector3 sceneLight)
     {
-        _view = new View(cameraPos, cameraForward, cameraRight, cameraUp, tanHalfFovY, aspect);
+        _view = new ParticleView(cameraPos, cameraForward, cameraRight, cameraUp, tanHalfFovY, aspect);
         Drawn = 0;
         if (systems.Count == 0) return;
         // First every system's particles into one buffer, then a draw per system over its run.
