@@ -62,6 +62,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesh draws issued in the last frame (all views).</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles those draws sent, instances counted (particles apart).</summary>
+    public int TrianglesDrawn { get; private set; }
     /// <summary>How many variants of the lighting shader are ready (every one, from the start).</summary>
     public int CompiledShaderVariants => _lit.CompiledVariants;
 
@@ -89,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _frame++;
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         ParticlesDrawn = 0;
         PoolsDrawn = 0;
         Camera.ScreenWidth = Math.Max(1, screenWidth);
@@ -282,6 +285,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     void Submitted(int triangles)
     {
+        TrianglesDrawn += triangles;
         _trianglesSinceKick += triangles;
         if (_trianglesSinceKick >= TrianglesPerKick) KickRasteriser();
     }
