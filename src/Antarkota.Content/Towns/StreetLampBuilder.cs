@@ -61,8 +61,10 @@ public sealed class StreetLampBuilder
         shaft.transform.rotation = Quaternion.Identity;
         var r = shaft.AddComponent<MeshRenderer>();
         r.mesh = ShaftMesh();
-        // Its own material: the shaft's strength follows its own distance to the camera.
-        r.material = new Material("Lamp shaft", new Color(0.42f, 0.34f, 0.22f, 0.1f)) { unlit = true, additive = true, doubleSided = true };
+        // Its own material: the shaft's strength follows its own distance to the camera. Only the
+        // side facing the camera is drawn, at twice the light, rather than both sides of the cone
+        // over the same pixels: the same glow for half the fill.
+        r.material = new Material("Lamp shaft", new Color(0.84f, 0.68f, 0.44f, 0.1f)) { unlit = true, additive = true };
         var volume = shaft.AddComponent<Qiro_ShaftVolume>();
         volume.multiplier = 900f;
         // Within 45 m the shaft is too faint to be worth its fill.

@@ -12,7 +12,8 @@ namespace Antarkota;
 /// shared four-corner quad over them. Particles outside the camera's view are left out, and thin
 /// falling streaks (rain) are drawn only within <see cref="StreakReach"/> of the camera, fading out
 /// over the last few metres: farther off they are under a pixel wide, so a software rasteriser would
-/// shade thousands of them for a shimmer nobody sees. They are tested
+/// shade thousands of them for a shimmer nobody sees. Nor are they drawn right at the lens, where one
+/// streak would be a blurred bar over a good part of the screen. They are tested
 /// against the depth buffer but do not write it, so they never hide one another; see-through ones
 /// take the light of the scene (rain is dark at night), glowing (additive) ones keep their colour.
 /// </summary>
@@ -68,6 +69,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public const float ThinStreak = 0.1f;
     /// <summary>How far from the camera thin streaks are drawn; from <see cref="StreakFadeFrom"/> on they fade out.</summary>
     public const float StreakReach = 18f, StreakFadeFrom = 11f;
+    /// <summary>Thin streaks nearer the camera than this are not drawn; up to <see cref="StreakNearFade"/> they fade in.</summary>
+    public const float StreakNearest = 0.5f, StreakNearFade = 1.5f;
 
     ParticleView _view;
     Instance[] _data = new Instance[256];
@@ -195,7 +198,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             var toParticle = pos - cameraPos;
             float half = ps.CurrentSize(p) * 0.5f;
             float distanceSquared = toParticle.LengthSquared();
-            if (streaks && distanceSquared > StreakReach * StreakReach) continue;
+            if (streaks && (distanceSquared > StreakReach * StreakReach || distanceSquared < StreakNearest * StreakNearest)) continue;
             Vector3 vel = default;
             float speed = 0f;
             if (stretched && p.velocity.LengthSquared() > 1e-6f)
@@ -224,6 +227,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             // Far streaks thin below a pixel and only shimmer; they fade out toward the reach instead of ending at an edge.
             if (streaks && distanceSquared > StreakFadeFrom * StreakFadeFrom)
                 c = c with { a = c.a * Mathf.Clamp01((StreakReach - MathF.Sqrt(distanceSquared)) / (StreakReach - StreakFadeFrom)) };
+            // A streak right at the lens would be a blurred bar across the screen: it fades in from StreakNearest.
+            else if (streaks && distanceSquared < StreakNearFade * StreakNearFade)
+                c = c with { a = c.a * Mathf.Clamp01((MathF.Sqrt(distanceSquared) - StreakNearest) / (StreakNearFade - StreakNearest)) };
             ref var d = ref _data[n++];
             d.Centre = pos;
             d.Right = right;

@@ -412,8 +412,6 @@ public sealed class SceneRenderer : IDisposable
             var mat = PoolMaterialFor(p.material);
             // Pools lie on the ground under everything else see-through, and light added to light
             // needs no order: they all go first, side by side, so they draw as one batch.
-            // The soft spot is dark toward its rim and nothing in its corners: an octagon just round
-            // its visible part fills 30 % fewer pixels than the square.
             _draws.AddSeeThrough(p.material.mainTexture == null ? _poolDisc : _groundQuad, mat, model, PoolsFirst);
             PoolsDrawn++;
         }
@@ -476,7 +474,8 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_poolMaterials.TryGetValue(source, out var m)) _poolMaterials[source] = m = new Material(_poolMaterial);
         m.color = source.color;
-        m.mainTexture = source.mainTexture ?? _particles.SoftDot;
+        // The plain soft spot is shaded by the disc's own vertex colours, so no pixel of it samples a texture.
+        m.mainTexture = source.mainTexture;
         m.mainTextureScale = Vector2.One;
         m.mainTextureOffset = Vector2.Zero;
         return m;
@@ -599,27 +598,49 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The part of the 1 x 1 m ground quad where the soft spot shows: an octagon round the circle at
-    /// 0.92 of its radius (beyond it the spot is under 2 % bright), with the quad's texture coordinates.
+    /// The soft spot of light (the default particle, bright in the middle, fading to nothing at its
+    /// rim) as a disc in the 1 x 1 m ground quad, its falloff in the vertex colours of a few rings so
+    /// each pixel of it only adds its interpolated colour: a software rasteriser fills a street of
+    /// pools at half the cost of sampling a texture, and the disc stops at 0.92 of the radius (where
+    /// the spot is under 2 % bright), so it fills 30 % fewer pixels than the square.
     /// </summary>
     static Mesh PoolDisc()
     {
-        const int Sides = 8;
-        float reach = 0.5f * 0.92f / MathF.Cos(MathF.PI / Sides);
-        var v = new Vector3[Sides];
-        var uv = new Vector2[Sides];
-        var n = new Vector3[Sides];
-        for (int i = 0; i < Sides; i++)
-        {
-            // Round the same way as the quad's corners, so it faces up as the quad does.
-            float a = MathF.PI / Sides - MathF.Tau * i / Sides;
-            v[i] = new Vector3(MathF.Cos(a) * reach, 0f, MathF.Sin(a) * reach);
-            uv[i] = new Vector2(v[i].X + 0.5f, v[i].Z + 0.5f);
-            n[i] = Vector3.UnitY;
-        }
+        const int Sides = 12;
+        ReadOnlySpan<float> rings = stackalloc float[] { 0.3f, 0.55f, 0.75f, 0.92f };
+        // The outer ring's corners lie beyond the circle, so the rim itself is round enough.
+        float stretch = 1f / MathF.Cos(MathF.PI / Sides);
+        var v = new List<Vector3> { Vector3.Zero };
+        var c = new List<Color> { Color.White };
         var t = new List<int>();
-        for (int i = 1; i < Sides - 1; i++) { t.Add(0); t.Add(i); t.Add(i + 1); }
-        return new Mesh { name = "Pool disc", vertices = v, normals = n, uv = uv, triangles = t.ToArray() };
+        for (int r = 0; r < rings.Length; r++)
+        {
+            float radius = rings[r] * (r == rings.Length - 1 ? stretch : 1f);
+            // The soft spot's brightness at that radius: smoothstep of the distance in from the rim.
+            float a = 1f - rings[r];
+            float bright = a * a * (3f - 2f * a);
+            for (int i = 0; i < Sides; i++)
+            {
+                // Round the same way as the quad's corners, so it faces up as the quad does.
+                float angle = -MathF.Tau * i / Sides;
+                v.Add(new Vector3(MathF.Cos(angle) * radius * 0.5f, 0f, MathF.Sin(angle) * radius * 0.5f));
+                c.Add(new Color(1f, 1f, 1f, bright));
+            }
+        }
+        for (int i = 0; i < Sides; i++) { t.Add(0); t.Add(1 + i); t.Add(1 + (i + 1) % Sides); }
+        for (int r = 1; r < rings.Length; r++)
+        {
+            int inner = 1 + (r - 1) * Sides, outer = 1 + r * Sides;
+            for (int i = 0; i < Sides; i++)
+            {
+                int j = (i + 1) % Sides;
+                t.Add(inner + i); t.Add(outer + i); t.Add(outer + j);
+                t.Add(inner + i); t.Add(outer + j); t.Add(inner + j);
+            }
+        }
+        var normals = new Vector3[v.Count];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh { name = "Pool disc", vertices = v.ToArray(), colors = c.ToArray(), normals = normals, uv = new Vector2[v.Count], triangles = t.ToArray() };
     }
 
     /// <summary>A 1 x 1 m quad lying flat (facing up) with its texture's v along +Z.</summary>
