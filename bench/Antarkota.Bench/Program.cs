@@ -13,6 +13,7 @@ public static class Program
         ("vehicle", VehicleBench.Run),
         ("drawfloor", DrawFloorBench.Run),
         ("startup", StartupBench.Run),
+        ("roadside", RoadsideBench.Run),
     };
 
     public static int Main(string[] args)

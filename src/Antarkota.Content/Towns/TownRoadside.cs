@@ -29,6 +29,7 @@ public sealed class TownRoadside
 
     public void Build(Transform parent)
     {
+        if (!RoadFacilities.Built) return;
         var plan = _layout.plan;
         foreach (var j in plan.lampJunctions)
         {
