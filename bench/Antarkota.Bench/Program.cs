@@ -14,6 +14,7 @@ public static class Program
         ("drawfloor", DrawFloorBench.Run),
         ("startup", StartupBench.Run),
         ("roadside", RoadsideBench.Run),
+        ("roadside-ab", RoadsideInterleavedBench.Run),
     };
 
     public static int Main(string[] args)

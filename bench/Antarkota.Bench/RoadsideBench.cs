@@ -50,6 +50,9 @@ public static class RoadsideBench
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(ci, $"roadside frame us (median of {rounds} runs' medians): without={mo:F1} with={mw:F1} ratio={mw / mo:F3}"));
         Console.WriteLine(string.Create(ci, $"roadside frame us (median of {rounds} runs' means):   without={ao:F1} with={aw:F1} ratio={aw / ao:F3}"));
+        // Each round's two runs sat side by side in time: their ratio is the least disturbed by the machine's load.
+        var paired = with.Zip(without, (w, o) => w.median / o.median).ToArray();
+        Console.WriteLine(string.Create(ci, $"roadside paired ratio of medians (median of {rounds} rounds): {Median(paired):F3}  (min {paired.Min():F3}, max {paired.Max():F3})"));
         Console.WriteLine($"alloc bytes/frame (largest run median): without={allocWithout} with={allocWith}");
         Console.WriteLine($"frames per run: {frames}{(extra.Length > 0 ? ", " + string.Join(' ', extra) : "")}; load average after: {LoadAverage()}");
         return 0;
