@@ -36,7 +36,7 @@ public partial class Qiro_UIManager
     public void HideAIRemoval(string text)
     {
         Removed = false;
-        Log.Debug("Removed: " + (Removed ? "True" : "False"));
+        Log.Debug(Removed ? "Removed: True" : "Removed: False");
         aiRemovalAd?.SetActive(false);
     }
 
