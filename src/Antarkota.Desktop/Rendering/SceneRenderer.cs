@@ -463,6 +463,8 @@ public sealed class SceneRenderer : IDisposable
     public int PendingBatches { get; private set; }
     /// <summary>Static batches merged and uploaded in the last frame.</summary>
     public int BatchesSynced { get; private set; }
+    /// <summary>Milliseconds the last frame spent bringing the static batches up to date.</summary>
+    public double SyncMs { get; private set; }
 
     // Its own method: a lambda in the loop would cost every batch a closure every frame.
     static void StartMerge(BatchGpu gpu, StaticBatch batch)
@@ -478,7 +480,8 @@ public sealed class SceneRenderer : IDisposable
     void SyncBatches(RenderWorld world)
     {
         var batches = world.StaticBatches;
-        long deadline = Stopwatch.GetTimestamp() + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
+        long start = Stopwatch.GetTimestamp();
+        long deadline = start + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
         bool uploaded = false;
         int pending = 0, done = 0;
         for (int i = 0; i < batches.Count; i++)
@@ -523,6 +526,7 @@ public sealed class SceneRenderer : IDisposable
         BatchesSynced = done;
         // Batches of a town that went are let go at once rather than at the next sweep.
         if (_batches.Count > batches.Count + 64) Sweep();
+        SyncMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     void Sweep()
