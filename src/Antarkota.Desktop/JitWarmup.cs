@@ -7,8 +7,9 @@ namespace Antarkota;
 /// <summary>
 /// Compiles the game's code ahead of its first use, on worker threads, while the start scene loads:
 /// otherwise the first town's builders, the first wake of its components and the physics engine's
-/// first contacts compile in the frames that run them (tens of milliseconds each). Code of generic
-/// types and methods compiles on first use as before. Nothing here runs any of the game's code.
+/// first contacts compile in the frames that run them (tens of milliseconds each). The physics
+/// engine's generic code is compiled by running it in a world of its own; other generic code
+/// compiles on first use as before. Nothing here runs any of the game's code.
 /// </summary>
 public static class JitWarmup
 {
@@ -37,8 +38,15 @@ public static class JitWarmup
         int next = -1, running = Workers;
         for (int w = 0; w < Workers; w++)
         {
+            bool physics = w == 0;
             var thread = new Thread(() =>
             {
+                // The physics engine's generic code compiles only when run: one worker runs it in a world of its own.
+                if (physics)
+                {
+                    try { PhysicsWarmup.Run(); }
+                    catch (Exception e) { Log.Warning($"Physics warm-up failed: {e.Message}"); }
+                }
                 int i;
                 while ((i = Interlocked.Increment(ref next)) < types.Count) Prepare(types[i]);
                 if (Interlocked.Decrement(ref running) == 0) DoneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

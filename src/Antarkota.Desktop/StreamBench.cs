@@ -103,7 +103,7 @@ public sealed class StreamBench
         {
             Frame = _frameIndex, Ms = ms, Sync = syncMs, Synced = synced, Views = viewsMs, Present = presentMs,
             Kind = streamStep ? FrameProfile.StepKind : "batches", Scene = streamStep ? FrameProfile.StepScene : "",
-            Woken = streamStep ? FrameProfile.StepWoken : 0, Pause = pauseMs, Gen0 = g0, Gen1 = g1, Gen2 = g2,
+            Woken = streamStep ? FrameProfile.StepCount : 0, Pause = pauseMs, Gen0 = g0, Gen1 = g1, Gen2 = g2,
             P0 = p[0], P1 = p[1], P2 = p[2], P3 = p[3], P4 = p[4], P5 = p[5], P6 = p[6],
         };
     }
@@ -133,7 +133,7 @@ public sealed class StreamBench
         Console.WriteLine(string.Create(ci, $"quiet frame ms: p99={_quietFrames.Percentile(0.99):F2} p95={_quietFrames.P95:F2} median={_quietFrames.Median:F2} frames={_quietFrames.Count}"));
         foreach (var w in _worst.Take(_worstCount).OrderByDescending(w => w.Ms))
             Console.WriteLine(string.Create(ci,
-                $"slow stream frame {w.Frame}: {w.Ms:F1} ms, {w.Kind} {w.Scene}{(w.Woken > 0 ? $" ({w.Woken} woken)" : "")}; stream={w.P0:F1} starts={w.P1:F1} physics={w.P2:F1} update={w.P3:F1} late={w.P4:F1} destroys={w.P5:F1} finish={w.P6:F1} sync={w.Sync:F1} ({w.Synced} batches) views={w.Views:F1} present={w.Present:F1} gc={w.Gen0}/{w.Gen1}/{w.Gen2} paused={w.Pause:F1}"));
+                $"slow stream frame {w.Frame}: {w.Ms:F1} ms, {w.Kind} {w.Scene}{(w.Woken > 0 ? (w.Kind == "build" ? $" (chunk {w.Woken})" : $" ({w.Woken} {(w.Kind == "unload" ? "destroyed" : "woken")})") : "")}; stream={w.P0:F1} starts={w.P1:F1} physics={w.P2:F1} update={w.P3:F1} late={w.P4:F1} destroys={w.P5:F1} finish={w.P6:F1} sync={w.Sync:F1} ({w.Synced} batches) views={w.Views:F1} present={w.Present:F1} gc={w.Gen0}/{w.Gen1}/{w.Gen2} paused={w.Pause:F1}"));
         if (_settled.Count == 0) return;
         double before = _settled[0].mb;
         double peak = _settled.Max(s => s.mb);

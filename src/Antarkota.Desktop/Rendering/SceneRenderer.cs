@@ -521,6 +521,8 @@ public sealed class SceneRenderer : IDisposable
                 _staticParts[mesh] = part;
             }
             gpu.Version = batch.Version;
+            // The batch's texture goes up with it, inside the budget, rather than in the frame that first draws it.
+            if (batch.material.mainTexture is { } texture) GpuTextures.Get(texture);
         }
         PendingBatches = pending;
         BatchesSynced = done;

@@ -16,9 +16,9 @@ public static class FrameProfile
     /// <summary>Milliseconds each phase took in the last step.</summary>
     public static readonly double[] Ms = new double[Count];
 
-    /// <summary>What the last streaming step was ("build", "wake", "unload", "collect"), of which scene, and how many components it woke.</summary>
+    /// <summary>What the last streaming step was ("build", "wake", "unload", "collect"), of which scene, and how many components it woke or destroyed (for a build, which chunk it ran).</summary>
     public static string StepKind = "", StepScene = "";
-    public static int StepWoken;
+    public static int StepCount;
 
     internal static void Begin() => _at[0] = Stopwatch.GetTimestamp();
 
@@ -29,10 +29,10 @@ public static class FrameProfile
         Ms[phase] = (now - _at[phase]) * 1000.0 / Stopwatch.Frequency;
     }
 
-    internal static void Step(string kind, string scene, int woken)
+    internal static void Step(string kind, string scene, int count)
     {
         StepKind = kind;
         StepScene = scene;
-        StepWoken = woken;
+        StepCount = count;
     }
 }

@@ -51,6 +51,10 @@ internal sealed class PhysicsBody
         Jitter.Friction = 0.6f;
         Jitter.Restitution = 0f;
         RefreshMotionType();
+        // A static body would otherwise stay awake until the next tick, its shapes entering the
+        // broad phase as moving ones: that tick would look up what each of them overlaps, which
+        // for a town streaming in (thousands of boxes side by side) costs tens of milliseconds.
+        if (owner == null) world.Jitter.ForceSleepIsland(Jitter.Island);
         RefreshSettings();
         PlaceAtTransform();
         if (owner != null)

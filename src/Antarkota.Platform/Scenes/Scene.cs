@@ -55,22 +55,23 @@ public sealed class Scene
         while (_waking.Count > 0)
         {
             if (woken >= components) return false;
-            var go = _waking.Dequeue();
-            if (go.IsDestroyed || !go.activeSelf) continue;
+            var go = _waking.Peek();
+            if (go.IsDestroyed || !go.activeSelf) { _waking.Dequeue(); continue; }
             var children = go.transform.Children;
             // Many children, or more below it than a frame's share: the object wakes alone and its
             // children one by one after it (unless they must start together).
-            if (children.Count > 0 && (children.Count > WakeFanOut || go.StreamCostDeep() > components) && go.GetComponent<WakeTogether>() == null)
+            bool alone = children.Count > 0 && (children.Count > WakeFanOut || go.StreamCostDeep() > components) && go.GetComponent<WakeTogether>() == null;
+            int cost = alone ? go.StreamCost : go.StreamCostDeep();
+            // What would overfill this frame's share waits for the next frame (a frame wakes at least one object).
+            if (woken > 0 && woken + cost > components) return false;
+            _waking.Dequeue();
+            woken += cost;
+            if (alone)
             {
-                woken += go.StreamCost;
                 if (go.WakeShallow())
                     for (int i = 0; i < children.Count; i++) _waking.Enqueue(children[i].gameObject);
             }
-            else
-            {
-                woken += go.StreamCostDeep();
-                go.ActivateScene();
-            }
+            else go.ActivateScene();
         }
         isLoaded = true;
         return true;
@@ -109,7 +110,13 @@ public sealed class Scene
                 for (int i = 0; i < children.Count; i++) _dying.Add((children[i].gameObject, false));
                 continue;
             }
-            destroyed += go.StreamCostDeep();
+            int cost = go.StreamCostDeep();
+            if (destroyed > 0 && destroyed + cost > components)
+            {
+                _dying.Add((go, split));
+                return false;
+            }
+            destroyed += cost;
             go.DestroyNow();
         }
         DestroyAll();

@@ -155,7 +155,7 @@ public static class SceneManager
         StreamSteps++;
         // One load at a time, in the order asked, as a streaming loader would.
         var load = S.Loads[0];
-        if (!load.Built) { FrameProfile.Step("build", load.Definition.Name, 0); BuildChunk(load); return; }
+        if (!load.Built) { FrameProfile.Step("build", load.Definition.Name, ++load.Chunks); BuildChunk(load); return; }
         if (!load.Operation.allowSceneActivation) return;
         if (!load.Activating)
         {
