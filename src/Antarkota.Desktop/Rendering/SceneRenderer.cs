@@ -39,6 +39,11 @@ public sealed class SceneRenderer : IDisposable
         // The merge of a changed batch runs on a worker; the main thread only uploads its result.
         public Task<Merged>? Merging;
         public int MergingVersion;
+        // A finished merge going up a mesh at a time (a big batch is many meshes): the batch keeps
+        // drawing its old parts until all of the new ones are on the GPU.
+        public Merged? Uploading;
+        public int UploadingVersion;
+        public readonly List<RlMesh> NewParts = new();
     }
 
     readonly LitShader _lit;
@@ -491,25 +496,40 @@ public sealed class SceneRenderer : IDisposable
             gpu.LastSeenFrame = _frame;
             if (gpu.Version == batch.Version) continue;
             pending++;
-            if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
-            if (gpu.Merging == null)
+            // An upload of a version that has since changed is of no use any more.
+            if (gpu.Uploading != null && gpu.UploadingVersion != batch.Version) DropUpload(gpu);
+            if (gpu.Uploading == null)
             {
-                StartMerge(gpu, batch);
-                continue;
+                if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
+                if (gpu.Merging == null)
+                {
+                    StartMerge(gpu, batch);
+                    continue;
+                }
+                if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
+                if (uploaded && Stopwatch.GetTimestamp() > deadline) continue;
+                gpu.Uploading = gpu.Merging.Result;
+                gpu.UploadingVersion = gpu.MergingVersion;
+                gpu.Merging = null;
             }
-            if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
-            if (uploaded && Stopwatch.GetTimestamp() > deadline) continue;
-            uploaded = true;
+            var merged = gpu.Uploading;
+            // A mesh at a time within the budget; at least one mesh goes up each frame.
+            while (gpu.NewParts.Count < merged.meshes.Count && !(uploaded && Stopwatch.GetTimestamp() > deadline))
+            {
+                gpu.NewParts.Add(GpuMeshes.Upload(merged.meshes[gpu.NewParts.Count]));
+                uploaded = true;
+            }
+            if (gpu.NewParts.Count < merged.meshes.Count) continue;
             pending--;
             done++;
-            var merged = gpu.Merging.Result;
-            gpu.Merging = null;
             Release(gpu);
+            gpu.Uploading = null;
             gpu.Min = merged.min;
             gpu.Max = merged.max;
-            foreach (var mesh in merged.meshes)
+            for (int m = 0; m < merged.meshes.Count; m++)
             {
-                var part = GpuMeshes.Upload(mesh);
+                var mesh = merged.meshes[m];
+                var part = gpu.NewParts[m];
                 // Only the GPU copy is drawn; the merged mesh stays as the part's name.
                 mesh.vertices = Array.Empty<Vector3>();
                 mesh.normals = Array.Empty<Vector3>();
@@ -520,9 +540,10 @@ public sealed class SceneRenderer : IDisposable
                 gpu.Keys.Add(mesh);
                 _staticParts[mesh] = part;
             }
-            gpu.Version = batch.Version;
+            gpu.NewParts.Clear();
             // The batch's texture goes up with it, inside the budget, rather than in the frame that first draws it.
             if (batch.material.mainTexture is { } texture) GpuTextures.Get(texture);
+            gpu.Version = batch.Version;
         }
         PendingBatches = pending;
         BatchesSynced = done;
@@ -538,9 +559,17 @@ public sealed class SceneRenderer : IDisposable
         foreach (var batch in _staleBatches)
         {
             Release(_batches[batch]);
+            DropUpload(_batches[batch]);
             _batches.Remove(batch);
         }
         _staleBatches.Clear();
+    }
+
+    static void DropUpload(BatchGpu gpu)
+    {
+        foreach (var part in gpu.NewParts) Raylib.UnloadMesh(part);
+        gpu.NewParts.Clear();
+        gpu.Uploading = null;
     }
 
     void Release(BatchGpu gpu)
@@ -590,7 +619,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _batches.Values) Release(gpu);
+        foreach (var gpu in _batches.Values) { Release(gpu); DropUpload(gpu); }
         _batches.Clear();
         _meshes.Dispose();
         _instances.Dispose();
