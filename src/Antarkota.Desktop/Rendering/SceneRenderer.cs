@@ -541,8 +541,6 @@ public sealed class SceneRenderer : IDisposable
                 _staticParts[mesh] = part;
             }
             gpu.NewParts.Clear();
-            // The batch's texture goes up with it, inside the budget, rather than in the frame that first draws it.
-            if (batch.material.mainTexture is { } texture) GpuTextures.Get(texture);
             gpu.Version = batch.Version;
         }
         PendingBatches = pending;
