@@ -26,6 +26,9 @@ public static class SceneManager
     /// <summary>A load or an unload is under way (or the collection after an unload is still to come).</summary>
     public static bool Streaming => S.Loads.Count > 0 || S.Unloads.Count > 0 || S.Dying != null || S.CollectPending;
 
+    /// <summary>True while a share of a background-loaded scene wakes (its objects are new to the world).</summary>
+    internal static bool WakingStreamedScene { get; private set; }
+
     /// <summary>Components a frame may destroy of a scene being unloaded.</summary>
     public static int TearDownBudget = 300;
     public static event Action<Scene>? sceneUnloaded;
@@ -162,7 +165,11 @@ public static class SceneManager
             load.Activating = true;
             BeginActivating(load);
         }
-        bool awake = load.Scene.ActivateSome(ActivationBudget, out int woken);
+        WakingStreamedScene = true;
+        bool awake;
+        int woken;
+        try { awake = load.Scene.ActivateSome(ActivationBudget, out woken); }
+        finally { WakingStreamedScene = false; }
         FrameProfile.Step("wake", load.Definition.Name, woken);
         if (!awake) return;
         S.Loads.RemoveAt(0);

@@ -151,4 +151,17 @@ public class SceneStreamingTests
         Assert.Equal(before + 200, world.BodyCount);
         Assert.InRange(most, 1, SceneManager.ActivationBudget / Collider.ColliderStreamWeight + 1);
     }
+
+    [Fact]
+    public void A_ball_dropped_on_colliders_that_streamed_in_lands_on_them()
+    {
+        Load("Walls");
+        var ball = new GameObject("ball");
+        ball.transform.position = new Vector3(3f, 3f, 0f);
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        ball.AddComponent<Rigidbody>();
+        _engine.RunFor(3f);
+        Assert.InRange(ball.transform.position.Y, 0.9f, 1.1f);
+        Assert.InRange(ball.transform.position.X, 2.5f, 3.5f);
+    }
 }
