@@ -250,6 +250,7 @@ public sealed class GameHost
         {
             Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
             Console.WriteLine(_stats.FrameLine());
+            Console.WriteLine(_stats.MicrosecondsLine());
             Console.WriteLine(_stats.AllocLine());
             _stream?.Print();
             Console.WriteLine(JitWarmup.DoneMs >= 0 ? $"jit warm-up: {JitWarmup.Methods} methods in {JitWarmup.DoneMs:F0} ms" : "jit warm-up: not finished");
