@@ -19,6 +19,9 @@ public sealed class StreamBench
     readonly FrameStats _frames = new(4096);
     // The frames in which nothing streams, for comparison on a loaded machine.
     readonly FrameStats _quietFrames = new();
+    // What the streaming itself cost in its frames: the engine's streaming step and the renderer's
+    // batch sync (the rest of such a frame is what every frame costs).
+    readonly FrameStats _work = new(4096);
     // The slowest streaming frames with where their time went (the engine's phases, the renderer's
     // batch sync, the rest of the drawing) and what streamed in them.
     const int Worst = 16;
@@ -59,6 +62,7 @@ public sealed class StreamBench
         if (streaming)
         {
             _frames.Add(milliseconds);
+            _work.Add((streamStep ? FrameProfile.Ms[FrameProfile.Stream] : 0) + syncMs);
             _quiet = 0;
             _lastStreamAt = Stopwatch.GetTimestamp();
             Remember(milliseconds, streamStep, syncMs, synced, viewsMs, presentMs, g0 - _gen0, g1 - _gen1, g2 - _gen2, pauseMs);
@@ -131,6 +135,7 @@ public sealed class StreamBench
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(ci, $"stream frame ms: p99={_frames.Percentile(0.99):F2} max={_frames.Max:F2} median={_frames.Median:F2} frames={_frames.Count}"));
         Console.WriteLine(string.Create(ci, $"quiet frame ms: p99={_quietFrames.Percentile(0.99):F2} p95={_quietFrames.P95:F2} median={_quietFrames.Median:F2} frames={_quietFrames.Count}"));
+        Console.WriteLine(string.Create(ci, $"stream work ms: p99={_work.Percentile(0.99):F2} max={_work.Max:F2} median={_work.Median:F2} (the streaming step and the batch sync of those frames)"));
         foreach (var w in _worst.Take(_worstCount).OrderByDescending(w => w.Ms))
             Console.WriteLine(string.Create(ci,
                 $"slow stream frame {w.Frame}: {w.Ms:F1} ms, {w.Kind} {w.Scene}{(w.Woken > 0 ? (w.Kind == "build" ? $" (chunk {w.Woken})" : $" ({w.Woken} {(w.Kind == "unload" ? "destroyed" : "woken")})") : "")}; stream={w.P0:F1} starts={w.P1:F1} physics={w.P2:F1} update={w.P3:F1} late={w.P4:F1} destroys={w.P5:F1} finish={w.P6:F1} sync={w.Sync:F1} ({w.Synced} batches) views={w.Views:F1} present={w.Present:F1} gc={w.Gen0}/{w.Gen1}/{w.Gen2} paused={w.Pause:F1}"));
