@@ -13,6 +13,8 @@ public static class Program
         ("vehicle", VehicleBench.Run),
         ("drawfloor", DrawFloorBench.Run),
         ("startup", StartupBench.Run),
+        ("roadside", RoadsideBench.Run),
+        ("roadside-ab", RoadsideInterleavedBench.Run),
     };
 
     public static int Main(string[] args)

@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     /// <summary>Lets the bus drive itself along the town's bus route.</summary>
     public bool Autodrive { get; private set; }
+    /// <summary>Builds the towns without their roadside facilities (for measuring what they cost).</summary>
+    public bool NoRoadside { get; private set; }
     /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
     public bool Offline { get; private set; }
     /// <summary>Debug lines to the console and the log file.</summary>
@@ -50,6 +52,8 @@ public sealed class LaunchOptions
           --headless           run the game loop without a window or sound, 1/60 s per frame
           --dev                developer aids (Tab empties the tank)
           --autodrive          let the bus drive itself round the town's bus route
+          --no-roadside        build the towns without traffic lamps, fuel stations, toll plazas and
+                               level crossings (to measure what they cost; see the bench's roadside)
           --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
           --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
           --hour H             start at hour H (0..24) whatever the weather, as the time-of-day buttons do
@@ -144,6 +148,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--autodrive": o.Autodrive = true; break;
+                case "--no-roadside": o.NoRoadside = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--verbose" or "-v": o.Verbose = true; break;
                 case "--version": o.Version = true; break;

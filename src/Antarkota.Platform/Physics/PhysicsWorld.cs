@@ -433,34 +433,67 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     void FindTriggerPairs()
     {
+        // Triggers that move look around themselves.
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
             var ts = t.Shape;
-            if (ts == null || t.Body == null) continue;
+            if (ts == null || t.Body == null || t.Body.IsStatic) continue;
             var box = ts.WorldBoundingBox;
             _candidates.Clear();
             Jitter.DynamicTree.Query(_candidates, in box);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
-                var other = os.Owner;
-                if (!CanTrigger(t, other)) continue;
-                long key = PairKey(t, other);
-                if (_pairs.TryGetValue(key, out var pair) && pair.Tick == _tick) continue;
-                if (!Overlaps(ts, os)) continue;
-                if (_pairs.ContainsKey(key))
+                MarkTriggerPair(t, ts, os.Owner, os);
+            }
+        }
+        // A static trigger can only meet something that moves: the few moving colliders look for the
+        // static triggers around them, rather than every volume of the map querying the tree each tick.
+        for (int i = 0; _triggers.Count > 0 && i < _movingBodies.Count; i++)
+        {
+            var colliders = _movingBodies[i].Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var c = colliders[j];
+                var cs = c.Shape;
+                if (cs == null || c.isTrigger) continue;
+                var box = cs.WorldBoundingBox;
+                _candidates.Clear();
+                Jitter.DynamicTree.Query(_candidates, in box);
+                for (int k = 0; k < _candidates.Count; k++)
                 {
-                    pair.Tick = _tick;
-                    _pairs[key] = pair;
-                }
-                else
-                {
-                    _pairs[key] = new TriggerPair { A = t, B = other, Tick = _tick };
-                    _events.Add(new ContactEvent { A = t, B = other, Enter = true });
+                    if (_candidates[k] is not ColliderShape ts || ReferenceEquals(ts, cs)) continue;
+                    var t = ts.Owner;
+                    if (!t.isTrigger || t.Body == null || !t.Body.IsStatic) continue;
+                    MarkTriggerPair(t, ts, c, cs);
                 }
             }
         }
+        EndTriggerPairs();
+    }
+
+    /// <summary>Trigger <paramref name="t"/> and <paramref name="other"/> touch in this tick (if they may and do).</summary>
+    void MarkTriggerPair(Collider t, ColliderShape ts, Collider other, ColliderShape os)
+    {
+        if (!CanTrigger(t, other)) return;
+        long key = PairKey(t, other);
+        if (_pairs.TryGetValue(key, out var pair) && pair.Tick == _tick) return;
+        if (!Overlaps(ts, os)) return;
+        if (_pairs.ContainsKey(key))
+        {
+            pair.Tick = _tick;
+            _pairs[key] = pair;
+        }
+        else
+        {
+            _pairs[key] = new TriggerPair { A = t, B = other, Tick = _tick };
+            _events.Add(new ContactEvent { A = t, B = other, Enter = true });
+        }
+    }
+
+    void EndTriggerPairs()
+    {
         _stalePairs.Clear();
         foreach (var kv in _pairs) if (kv.Value.Tick != _tick) _stalePairs.Add(kv.Key);
         foreach (var key in _stalePairs)
