@@ -169,7 +169,7 @@ public sealed class GameHost
                 if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 Raylib.EndDrawing();
             }
-            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws of {renderer.TrianglesDrawn} triangles, {renderer.ParticlesDrawn} particles, {renderer.PoolsDrawn} light pools in the last frame");
+            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws of {renderer.TrianglesDrawn} triangles, {renderer.ParticlesDrawn} particles of {renderer.ParticlesAlive} alive, {renderer.PoolsDrawn} light pools in the last frame");
         }
         finally
         {

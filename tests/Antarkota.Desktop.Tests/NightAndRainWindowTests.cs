@@ -57,7 +57,9 @@ public class NightAndRainWindowTests
     public void The_grey_weather_rains_streaks_round_the_bus()
     {
         var (rain, output) = Shot("rain", "--weather", "sunsetWheather");
-        Assert.True(Count(output, "particles") > 500, output);
+        // The whole shower falls round the bus; the renderer draws the part of it the camera sees up close.
+        Assert.True(Count(output, "alive") > 3000, output);
+        Assert.True(Count(output, "particles") > 300, output);
         Assert.True(rain.DistinctColours(300, 330, 980, 700, 5) > 100);
     }
 

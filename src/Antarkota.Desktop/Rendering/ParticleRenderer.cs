@@ -82,6 +82,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     /// <summary>Particles drawn in the last view.</summary>
     public int Drawn { get; private set; }
+    /// <summary>Particles alive in the systems the last view showed, drawn or not.</summary>
+    public int Alive { get; private set; }
 
     public ParticleRenderer()
     {
@@ -123,11 +125,13 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     {
         _view = new ParticleView(cameraPos, cameraForward, cameraRight, cameraUp, tanHalfFovY, aspect);
         Drawn = 0;
+        Alive = 0;
         if (systems.Count == 0) return;
         // First every system's particles into one buffer, then a draw per system over its run.
         int total = 0;
         for (int s = 0; s < systems.Count; s++)
             if (Shown(systems[s], cullingMask)) total += systems[s].particleCount;
+        Alive = total;
         if (total == 0) return;
         if (_data.Length < total) _data = new Instance[Math.Max(total, _data.Length * 2)];
 

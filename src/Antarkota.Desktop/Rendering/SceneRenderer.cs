@@ -77,6 +77,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Particles drawn in the last frame (all views).</summary>
     public int ParticlesDrawn { get; private set; }
+    /// <summary>Particles alive in the systems the last frame's views showed (all views), drawn or not.</summary>
+    public int ParticlesAlive { get; private set; }
 
     // What lights a see-through particle in this view: the ambient light and some of the sun's.
     Vector3 _sceneLight = Vector3.One;
@@ -98,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         TrianglesDrawn = 0;
         ParticlesDrawn = 0;
+        ParticlesAlive = 0;
         PoolsDrawn = 0;
         Camera.ScreenWidth = Math.Max(1, screenWidth);
         Camera.ScreenHeight = Math.Max(1, screenHeight);
@@ -230,6 +233,7 @@ public sealed class SceneRenderer : IDisposable
         _particles.Draw(world.ParticleSystems, view * proj, camPos, cam.transform.forward, cam.transform.right, cam.transform.up,
             cam.orthographic ? 0f : MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f), height > 0 ? width / (float)height : 1f, mask, _sceneLight);
         ParticlesDrawn += _particles.Drawn;
+        ParticlesAlive += _particles.Alive;
         DebugLines(view * proj);
         Raylib.EndMode3D();
         if (cam.targetTexture == null) KickRasteriser();
