@@ -1,9 +1,224 @@
+using System.Numerics;
+
 namespace Antarkota;
 
 /// <summary>
-/// The driver of a traffic car, on the car's root object. The roadside volumes recognise traffic
-/// cars by it; the driving itself (wheels, waypoints, sensors, recycling) comes with the traffic.
+/// The driver of a traffic car, on the car's root object: it steers and powers the car's wheel
+/// colliders along the waypoint network. Every frame tick, in order: <see cref="Sensor"/> (rays
+/// ahead: swerve or stop), <see cref="ApplySteering"/> toward the node, <see cref="CheckWaypointDistance"/>
+/// and <see cref="Drive"/> (torques, brakes, visual wheels); every late tick the roll is kept level.
+/// The car goes back to the object pool through <see cref="StartRecycle"/>, the traffic manager's
+/// mass recycle, or the manager's <see cref="Qiro_AIManager.Return"/>.
+///
+/// Besides solid obstacles the straight-ahead ray of the stop mode sees a red lamp's volume, so a
+/// car stops at the line, and the same ray sees the standing bus or the car ahead, so cars queue.
 /// </summary>
 public class Qiro_AIWheelDrive : Component
 {
+    public float maxAngle = 30f;
+    public float maxTorque = 300f;
+    public float brakeTorque = 30000f;
+    public float criticalSpeed = 5f;
+    public int stepsBelow = 5, stepsAbove = 1;
+    public Qiro_Waypoint? waypoint;
+    public int obstacleLayer = LayerMask.DefaultRaycastLayers;
+    public float arriveDistance = 5f;
+    public float mediumRayLength = 5f, longRayLength = 12f, shortRayLength = 3f;
+    public float targetSteerAngle;
+    public float targetTorque;
+    public float turnSpeed = 4f;
+    /// <summary>km/h, negative while rolling backwards.</summary>
+    public float currentSpeed;
+    public float maxSpeed = 20f;
+    public bool canAvoid;
+    public bool avoiding;
+    public bool braking;
+    public bool recycling;
+    public Transform[] frontWheels = Array.Empty<Transform>();
+    public Transform[] rearWheels = Array.Empty<Transform>();
+    public Transform[] extraWheel = Array.Empty<Transform>();
+    public Transform? sensor;
+    Vector3 frontPos, rearPos;
+    Quaternion frontRot = Quaternion.Identity, rearRot = Quaternion.Identity;
+    public bool useLocal = true;
+    public Qiro_DriveType driveType = Qiro_DriveType.RearWheelDrive;
+    WheelCollider[] m_Wheels = Array.Empty<WheelCollider>();
+    bool _wheelsFound;
+
+    /// <summary>Taken with the traffic count raised (<see cref="Qiro_AIManager.AI"/>): only such a car lowers it again.</summary>
+    public bool counted;
+    /// <summary>The last sensing pass saw something ahead (what the tests and the debug view read).</summary>
+    public bool obstacleAhead;
+
+    float ArriveDistance => avoiding ? arriveDistance * 3f : arriveDistance;
+
+    /// <summary>The first wheel collider: the speed reference.</summary>
+    public WheelCollider? SpeedWheel => m_Wheels.Length > 0 ? m_Wheels[0] : null;
+
+    protected override void Start() => FindWheels();
+
+    void FindWheels()
+    {
+        if (_wheelsFound) return;
+        _wheelsFound = true;
+        m_Wheels = GetComponentsInChildren<WheelCollider>(true);
+    }
+
+    protected override void Update()
+    {
+        Sensor();
+        ApplySteering();
+        CheckWaypointDistance();
+        Drive();
+    }
+
+    protected override void LateUpdate()
+    {
+        var e = useLocal ? transform.localEulerAngles : transform.eulerAngles;
+        if (MathF.Abs(Mathf.DeltaAngle(0f, e.Z)) <= 0.0001f) return;
+        e.Z = 0f;
+        if (useLocal) transform.localEulerAngles = e; else transform.eulerAngles = e;
+    }
+
+    void Sensor()
+    {
+        var self = transform;
+        Vector3 f = self.forward, u = self.up;
+        Vector3 o = sensor != null ? sensor.position : self.position + u * 0.7f + f * 2f;
+        avoiding = false;
+        bool front = false, side = false;
+        if (canAvoid)
+        {
+            float factor = 0f;
+            if (TrafficRays.Solid(o, TrafficRays.Turn(f, u, 80f), shortRayLength, obstacleLayer, self, out _)) { side = true; factor = -0.15f; }
+            if (TrafficRays.Solid(o, TrafficRays.Turn(f, u, -80f), shortRayLength, obstacleLayer, self, out _)) { side = true; factor = 0.15f; }
+            if (TrafficRays.SolidOrRed(o, TrafficRays.Turn(f, u, 7f), longRayLength, obstacleLayer, self, out _)) { front = true; factor = -0.5f; }
+            if (TrafficRays.SolidOrRed(o, TrafficRays.Turn(f, u, -7f), longRayLength, obstacleLayer, self, out _)) { front = true; factor = 0.5f; }
+            if (front || side)
+            {
+                avoiding = true;
+                targetSteerAngle = factor * maxAngle;
+                obstacleAhead = true;
+                return;
+            }
+        }
+        else
+        {
+            front = TrafficRays.SolidOrRed(o, f, longRayLength, obstacleLayer, self, out _)
+                    | TrafficRays.Solid(o, TrafficRays.Turn(f, u, -25f), mediumRayLength, obstacleLayer, self, out _)
+                    | TrafficRays.Solid(o, TrafficRays.Turn(f, u, 25f), mediumRayLength, obstacleLayer, self, out _);
+            if (front)
+            {
+                obstacleAhead = true;
+                targetTorque = 0f;
+                if (currentSpeed > 0f) braking = true;
+                return;
+            }
+        }
+        obstacleAhead = false;
+        braking = false;
+        bool coast = currentSpeed >= maxSpeed || (currentSpeed > 10f && MathF.Abs(targetSteerAngle) > maxAngle * 0.5f);
+        targetTorque = coast ? 0f : maxTorque;
+    }
+
+    void ApplySteering()
+    {
+        if (waypoint == null) return;
+        Vector3 l = transform.InverseTransformPoint(waypoint.transform.position);
+        float d = l.Length();
+        targetSteerAngle = d > 1e-4f ? l.X / d * maxAngle : 0f;
+    }
+
+    void CheckWaypointDistance()
+    {
+        if (waypoint == null) return;
+        if (Vector3.Distance(transform.position, waypoint.transform.position) < ArriveDistance) waypoint = waypoint.Next;
+    }
+
+    void Drive()
+    {
+        FindWheels();
+        if (m_Wheels.Length == 0) return;
+        var first = m_Wheels[0];
+        first.ConfigureVehicleSubsteps(criticalSpeed, stepsBelow, stepsAbove);
+        currentSpeed = first.radius * 6.2831855f * first.rpm * 60f / 1000f;
+        float brake = braking ? brakeTorque : 0f;
+        float steerStep = Mathf.Clamp01(Time.deltaTime * turnSpeed);
+        for (int i = 0; i < m_Wheels.Length; i++)
+        {
+            var w = m_Wheels[i];
+            if (w.transform.localPosition.Z > 0f)
+            {
+                w.steerAngle += (targetSteerAngle - w.steerAngle) * steerStep;
+                w.GetWorldPose(out frontPos, out frontRot);
+                SetRotation(frontWheels, frontRot);
+                if (driveType != Qiro_DriveType.RearWheelDrive) w.motorTorque = targetTorque;
+            }
+            else
+            {
+                w.GetWorldPose(out rearPos, out rearRot);
+                SetRotation(rearWheels, rearRot);
+                SetRotation(extraWheel, rearRot);
+                if (driveType != Qiro_DriveType.FrontWheelDrive) w.motorTorque = targetTorque;
+            }
+            w.brakeTorque = brake;
+        }
+    }
+
+    // The visual wheels come in pairs; a template with fewer than two simply turns what it has.
+    static void SetRotation(Transform[] wheels, Quaternion rotation)
+    {
+        int n = Math.Min(wheels.Length, 2);
+        for (int i = 0; i < n; i++)
+            if (wheels[i] != null) wheels[i].rotation = rotation;
+    }
+
+    /// <summary>The node to drive to next; what the "SetWaypoint" message of an alternative-route volume sets.</summary>
+    public void SetWaypoint(Qiro_Waypoint wp) => waypoint = wp;
+
+    /// <summary>Goes back to the pool in <paramref name="d"/> seconds; a pending return is replaced.</summary>
+    public void StartRecycle(float d)
+    {
+        CancelInvoke(nameof(Recycling));
+        recycling = true;
+        Invoke(nameof(Recycling), d);
+    }
+
+    public void CancelRecycle()
+    {
+        recycling = false;
+        CancelInvoke(nameof(Recycling));
+    }
+
+    void Recycling()
+    {
+        recycling = false;
+        Qiro_AIManager.Return(this);
+    }
+
+    /// <summary>
+    /// A car taken from the pool starts afresh: no pending return, no brake or torque or steering
+    /// left over from its last life, standing still.
+    /// </summary>
+    public void ResetDrive()
+    {
+        CancelRecycle();
+        targetTorque = 0f;
+        targetSteerAngle = 0f;
+        braking = avoiding = obstacleAhead = false;
+        currentSpeed = 0f;
+        FindWheels();
+        for (int i = 0; i < m_Wheels.Length; i++)
+        {
+            m_Wheels[i].motorTorque = 0f;
+            m_Wheels[i].brakeTorque = 0f;
+            m_Wheels[i].steerAngle = 0f;
+        }
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+    }
 }
