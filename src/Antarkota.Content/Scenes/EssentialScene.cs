@@ -4,7 +4,8 @@ namespace Antarkota;
 
 /// <summary>
 /// "Essential", the driving scene: the sky and its sun, the trip's managers (event hub, traffic
-/// manager with the passenger figures parked in the pool), the player's dressed coach with its
+/// manager with the passenger figures and the traffic cars parked in the pool, the roaming traffic
+/// spawner and the spawn rings that travel with the bus), the player's dressed coach with its
 /// conductor, the driving camera, the HUD with the wallet and the language switch, a loading panel,
 /// and the loader that brings the start town in and puts the bus on its start point. The bus, the
 /// camera and the HUD stay hidden until the town is there. With <see cref="AutoDriver.Requested"/>
@@ -30,7 +31,7 @@ public static class EssentialScene
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
-        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver);
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, DrivingTraffic.Installed traffic);
 
     public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
 
@@ -68,13 +69,14 @@ public static class EssentialScene
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
+        var traffic = DrivingTraffic.Install(ai, dressed.bus, hud.transform);
 
         var loader = new GameObject("Map").AddComponent<StartTownLoader>();
         loader.town = town;
         loader.bus = busGo;
         loader.loadingPanel = BuildLoadingPanel(town);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, traffic);
     }
 
     static Sky BuildSky()

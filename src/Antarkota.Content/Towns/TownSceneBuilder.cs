@@ -6,7 +6,8 @@ namespace Antarkota;
 /// <summary>
 /// Builds a town scene from its plan in chunks (one street, one batch of meshes at a time) so a
 /// background load spreads over frames: ground, streets and junctions, terminals, stops, parks,
-/// buildings, trees and lamps, the traffic lanes and the bus route, then the merged static meshes.
+/// buildings, trees and lamps, the traffic lanes and the bus route with the town's traffic sites (parking,
+/// horn crowds, crowd areas, zone spawners, AI buses), then the merged static meshes.
 /// The roots it leaves in the scene: the town's geometry, its facilities, its traffic network (with
 /// the <see cref="TownNetwork"/> component) and its colliders.
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class TownSceneBuilder
     public TownNetwork? network { get; private set; }
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
+    /// <summary>The town's parking spots, horn crowds, crowd areas, zone spawners and AI buses.</summary>
+    public TrafficSiteBuilder? traffic { get; private set; }
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
@@ -69,6 +72,7 @@ public sealed class TownSceneBuilder
         lanes.Orient();
         var route = new BusRouteBuilder(layout, routeRoot);
         route.Build();
+        traffic = BuildTraffic(layout, lanes, route, trafficRoot);
         yield return Progress();
 
         network = trafficRoot.gameObject.AddComponent<TownNetwork>();
@@ -83,6 +87,19 @@ public sealed class TownSceneBuilder
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
+    }
+
+    TrafficSiteBuilder BuildTraffic(TownLayout layout, LaneNetworkBuilder lanes, BusRouteBuilder route, Transform trafficRoot)
+    {
+        var sites = new TrafficSiteBuilder(layout, lanes, colliders, GameObject.CreateChild("Traffic Sites", trafficRoot).transform, _plan.seed + 5);
+        sites.NodeTriggers();
+        sites.Parking();
+        var figures = new CrowdFigures(_plan.seed + 6);
+        sites.HornCrowds(figures.Place);
+        sites.CrowdAreas();
+        sites.ZoneSpawners();
+        sites.Buses(route.route);
+        return sites;
     }
 
     /// <summary>A bus counts as slowed down in its first forward gear (or reverse); the volume checks twice a second.</summary>

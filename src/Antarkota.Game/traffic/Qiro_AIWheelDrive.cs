@@ -49,6 +49,8 @@ public class Qiro_AIWheelDrive : Component
     public bool counted;
     /// <summary>The last sensing pass saw something ahead (what the tests and the debug view read).</summary>
     public bool obstacleAhead;
+    /// <summary>Standing on a parking spot: brakes on, no sensing, until the car goes back to the pool.</summary>
+    public bool parked;
 
     float ArriveDistance => avoiding ? arriveDistance * 3f : arriveDistance;
 
@@ -66,6 +68,13 @@ public class Qiro_AIWheelDrive : Component
 
     protected override void Update()
     {
+        if (parked)
+        {
+            braking = true;
+            targetTorque = 0f;
+            Drive();
+            return;
+        }
         Sensor();
         ApplySteering();
         CheckWaypointDistance();
@@ -205,7 +214,7 @@ public class Qiro_AIWheelDrive : Component
         CancelRecycle();
         targetTorque = 0f;
         targetSteerAngle = 0f;
-        braking = avoiding = obstacleAhead = false;
+        braking = avoiding = obstacleAhead = parked = false;
         currentSpeed = 0f;
         FindWheels();
         for (int i = 0; i < m_Wheels.Length; i++)

@@ -2,8 +2,8 @@ namespace Antarkota;
 
 /// <summary>
 /// A parking filler: a player-detecting volume whose <see cref="Populate"/> puts an uncounted car
-/// on every crowd point of <see cref="cp"/>, facing the point's target node. Parked cars never
-/// count against the traffic cap.
+/// on every crowd point of <see cref="cp"/>, facing the point's target node. Parked cars stand
+/// there with their brakes on and never count against the traffic cap.
 /// </summary>
 public class Qiro_Artificial_Spawner2 : Qiro_PlayerDetector
 {
@@ -18,6 +18,8 @@ public class Qiro_Artificial_Spawner2 : Qiro_PlayerDetector
             var car = Qiro_AIManager.GetAI(false);
             if (car == null) continue;
             car.waypoint = point.target;
+            // It stays parked on its spot; the target is the way it would leave by.
+            car.parked = true;
             var t = car.transform;
             t.position = point.transform.position;
             t.LookAt(point.target.transform.position);
