@@ -11,7 +11,7 @@ namespace Antarkota;
 /// </summary>
 public static class DrivingTraffic
 {
-    public const float AddRadius = 140f, CoreRadius = 45f, ClearRadius = 600f;
+    public const float AddRadius = 150f, CoreRadius = 50f, ClearRadius = 600f;
     public const int ParkedPerTemplate = 6;
 
     public sealed record Installed(Qiro_SpawnSphere spawner, GameObject addRing, GameObject clearBall);

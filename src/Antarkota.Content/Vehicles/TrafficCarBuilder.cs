@@ -13,7 +13,7 @@ namespace Antarkota;
 public static class TrafficCarBuilder
 {
     /// <summary>A car farther than this from the bus, and out of sight, goes back to the pool.</summary>
-    public const float RecycleDistance = 170f;
+    public const float RecycleDistance = 230f;
     /// <summary>Seconds a far car lingers before it goes (called off if the bus comes back).</summary>
     public const float RecycleDelay = 2f;
     /// <summary>What the cars' rays see: other vehicles and the player's bus.</summary>
@@ -121,7 +121,8 @@ public static class TrafficCarBuilder
         var check = root.AddComponent<Qiro_CheckDistance>();
         check.obj = root.transform;
         check.threshold = RecycleDistance;
-        check.OnFar.AddPersistent(() => drive.StartRecycle(RecycleDelay));
+        drive.farRecycleDelay = RecycleDelay;
+        check.OnFar.AddPersistent(drive.RecycleWhenFar);
         check.OnNear.AddPersistent(drive.CancelRecycle);
 
         if (kind == TrafficCarKinds.Bus) AddHornAnswer(root);

@@ -193,6 +193,12 @@ public class Qiro_AIWheelDrive : Component
         Invoke(nameof(Recycling), d);
     }
 
+    /// <summary>Seconds a car left far behind lingers before it goes (<see cref="RecycleWhenFar"/>).</summary>
+    public float farRecycleDelay = 2f;
+
+    /// <summary>For the distance check's far event: <see cref="StartRecycle"/> with <see cref="farRecycleDelay"/>.</summary>
+    public void RecycleWhenFar() => StartRecycle(farRecycleDelay);
+
     public void CancelRecycle()
     {
         recycling = false;
