@@ -143,7 +143,7 @@ internal static class VehicleBench
         for (int i = statics; i < 500; i++)
         {
             var box = GameObject.CreateChild("Block", extra.transform);
-            box.layer = LayerMask.Obstacle;
+            box.layer = GameLayer.Obstacle;
             box.transform.position = new Vector3(-20f + (i % 10) * 4f, 1f, -60f + (i / 10) % 30 * 4f);
             box.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
         }

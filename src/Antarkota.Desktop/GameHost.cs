@@ -96,7 +96,6 @@ public sealed class GameHost
             {
                 if (Raylib.WindowShouldClose() || _engine.QuitRequested) break;
                 long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
                 long now = Stopwatch.GetTimestamp();
                 float dt = fixedStep ? FixedFrame : (float)Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, 0.25);
@@ -105,6 +104,7 @@ public sealed class GameHost
                 // Input: raylib gathered this frame's keys, mouse and pads in the last EndDrawing; the
                 // input backend, an engine system, copies them into the input layer in its BeginFrame.
                 _engine.Step(dt);
+                if (DrivingKeys.Pressed(DrivingAction.FullScreen)) Raylib.ToggleBorderlessWindowed();
                 HelpOverlay.Update();
                 long stepped = Stopwatch.GetTimestamp();
 

@@ -26,10 +26,10 @@ public static class Program
         }
 
         var engine = new Engine();
+        GameLayer.NameLayers();
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
-        AutoDriver.Requested = options.Autodrive;
-        RegisterScenes();
+        RegisterScenes(options.Autodrive);
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
         if (!SceneManager.Exists(scene))
@@ -57,13 +57,13 @@ public static class Program
         using (profile) return new GameHost(options, engine, scene).Run();
     }
 
-    static void RegisterScenes()
+    static void RegisterScenes(bool autodrive)
     {
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
         JakartaTown.Register();
-        EssentialScene.Register();
+        EssentialScene.Register(autodrive);
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>

@@ -80,7 +80,7 @@ public static class HudBuilder
     }
 
     static Qiro_BusElementAssistant? Bus =>
-        Qiro_BusElementAssistant.Instance is { } b && EngineObject.Alive(b) ? b : null;
+        EngineObject.Alive(Qiro_BusElementAssistant.Instance) ? Qiro_BusElementAssistant.Instance : null;
 
     static DrivingCamera? DrivingCam(Qiro_UIManager ui) =>
         ui.drivingCamera != null && EngineObject.Alive(ui.drivingCamera) ? ui.drivingCamera

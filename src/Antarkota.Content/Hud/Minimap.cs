@@ -33,7 +33,7 @@ public static class Minimap
     /// for what matters, and each of those would cost the map a draw of its own.
     /// </summary>
     public static int CullingMask =>
-        (1 << Antarkota.LayerMask.Scenery) | (1 << Antarkota.LayerMask.Road) | (1 << Antarkota.LayerMask.Obstacle) |
+        (1 << Antarkota.GameLayer.Scenery) | (1 << Antarkota.GameLayer.Road) | (1 << Antarkota.GameLayer.Obstacle) |
         (1 << Antarkota.LayerMask.Water) | LayerMask;
 
     /// <summary>

@@ -35,7 +35,7 @@ public static class PassengerTemplates
     public static Qiro_PassengerBehaviour Create(FigureShape shape, int seed, float walkSpeed = 1.4f)
     {
         var root = GameObject.CreateTemplate(shape.name);
-        root.layer = LayerMask.Pedestrian;
+        root.layer = GameLayer.Pedestrian;
         var outfits = FigurePalette.Outfits(shape, OutfitsPerShape, seed);
         var figure = FigureBuilder.Build(root, shape, outfits[0], FigureClips.Passenger);
         var npc = root.AddComponent<Qiro_NPCAnimation>();
@@ -53,7 +53,7 @@ public static class PassengerTemplates
         agent.walkSpeed = walkSpeed;
         agent.stairSpeed = 0.6f * walkSpeed;
         agent.tightRayLength = 0.9f;
-        agent.npcMask = 1 << LayerMask.Pedestrian;
+        agent.npcMask = 1 << GameLayer.Pedestrian;
         return agent;
     }
 

@@ -29,7 +29,7 @@ public static class DrivingTraffic
         var spawner = spawnerGo.AddComponent<Qiro_SpawnSphere>();
         var checkGo = GameObject.CreateChild("Spawn Check", spawnerGo.transform);
         checkGo.SetActive(false);
-        checkGo.layer = LayerMask.Trigger;
+        checkGo.layer = GameLayer.Trigger;
         var box = checkGo.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0f, 1.6f, 0f);

@@ -8,7 +8,7 @@ namespace Antarkota;
 /// spawner and the spawn rings that travel with the bus), the player's dressed coach with its
 /// conductor, the driving camera, the HUD with the wallet and the language switch, a loading panel,
 /// and the loader that brings the start town in and puts the bus on its start point. The bus, the
-/// camera and the HUD stay hidden until the town is there. With <see cref="AutoDriver.Requested"/>
+/// camera and the HUD stay hidden until the town is there. With <c>autodrive</c>
 /// the bus drives itself.
 /// </summary>
 public static class EssentialScene
@@ -33,10 +33,11 @@ public static class EssentialScene
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
         Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, DrivingTraffic.Installed traffic);
 
-    public static void Register() => SceneManager.Register(new SceneDefinition(Name, _ => { Build(); }));
+    /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
+    public static void Register(bool autodrive = false) => SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive); }));
 
     /// <summary>Builds the scene in the scene being loaded (or the active one).</summary>
-    public static Driving Build(string town = JakartaTown.SceneName)
+    public static Driving Build(string town = JakartaTown.SceneName, bool autodrive = false)
     {
         var sky = BuildSky();
         var game = new GameObject("GameManager").AddComponent<Qiro_GameManager>();
@@ -65,7 +66,7 @@ public static class EssentialScene
         camera.playerCar = chassis.car;
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
-        var driver = AutoDriver.Requested ? busGo.AddComponent<AutoDriver>() : null;
+        var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;

@@ -5,14 +5,14 @@ public static class BusSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new SoundRecipe("Bus_Door", SoundCategory.Effect, Door());
-        yield return new SoundRecipe("Bus_Brake", SoundCategory.Effect, AirBrake());
-        yield return new SoundRecipe("Empty_Fuel", SoundCategory.Effect, EmptyFuel(), peak: 0.45f);
+        yield return new SoundRecipe(GameSound.BusDoor, SoundCategory.Effect, Door());
+        yield return new SoundRecipe(GameSound.BusBrake, SoundCategory.Effect, AirBrake());
+        yield return new SoundRecipe(GameSound.EmptyFuel, SoundCategory.Effect, EmptyFuel(), peak: 0.45f);
         yield return new SoundRecipe("Winker_1", SoundCategory.Effect, Relay(3200f, 1800f), peak: 0.5f);
         yield return new SoundRecipe("Winker_2", SoundCategory.Effect, Relay(2300f, 1250f), peak: 0.45f);
         yield return new SoundRecipe("Wiper_Up", SoundCategory.Effect, Wiper(rising: true), peak: 0.5f);
         yield return new SoundRecipe("Wiper_Down", SoundCategory.Effect, Wiper(rising: false), peak: 0.5f);
-        yield return new SoundRecipe("Spok2", SoundCategory.Effect, DriverCall(), peak: 0.8f);
+        yield return new SoundRecipe(GameSound.Spok2, SoundCategory.Effect, DriverCall(), peak: 0.8f);
     }
 
     /// <summary>A pneumatic door: the valve hisses, the leaf slides, and it lands with a thump.</summary>

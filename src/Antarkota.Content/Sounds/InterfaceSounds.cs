@@ -5,9 +5,9 @@ public static class InterfaceSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new SoundRecipe("Button_OK", SoundCategory.Interface, ButtonOk(), peak: 0.6f);
-        yield return new SoundRecipe("Use_Money", SoundCategory.Interface, UseMoney(), peak: 0.7f);
-        yield return new SoundRecipe("Get_Money", SoundCategory.Interface, GetMoney(), peak: 0.75f);
+        yield return new SoundRecipe(GameSound.ButtonOk, SoundCategory.Interface, ButtonOk(), peak: 0.6f);
+        yield return new SoundRecipe(GameSound.UseMoney, SoundCategory.Interface, UseMoney(), peak: 0.7f);
+        yield return new SoundRecipe(GameSound.GetMoney, SoundCategory.Interface, GetMoney(), peak: 0.75f);
         yield return new SoundRecipe("Camera_Click", SoundCategory.Interface, CameraClick(), peak: 0.75f);
     }
 

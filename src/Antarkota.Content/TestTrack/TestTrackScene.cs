@@ -62,7 +62,7 @@ public static class TestTrackScene
         light.intensity = 1.1f;
 
         // Ground: one big static box, grass on top.
-        var ground = new GameObject("Ground") { layer = LayerMask.Road, tag = "Road" };
+        var ground = new GameObject("Ground") { layer = GameLayer.Road, tag = "Road" };
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(GroundSize, 1f, GroundSize);
         statics++;
@@ -111,7 +111,7 @@ public static class TestTrackScene
 
         // Concrete barriers round the outside of the north bend.
         var concrete = new Material("Concrete", new Color(0.7f, 0.7f, 0.68f));
-        var barriers = new GameObject("Barriers") { layer = LayerMask.Obstacle };
+        var barriers = new GameObject("Barriers") { layer = GameLayer.Obstacle };
         var barrierMesh = new GeometryBuilder();
         {
             var centre = new Vector3(0, 0, StraightHalf);
@@ -125,7 +125,7 @@ public static class TestTrackScene
                 var rot = VectorMath.LookRotation(p1 - p0);
                 var size = new Vector3(0.6f, 1f, (p1 - p0).Length() - 0.1f);
                 var seg = GameObject.CreateChild("Barrier", barriers.transform);
-                seg.layer = LayerMask.Obstacle;
+                seg.layer = GameLayer.Obstacle;
                 seg.transform.SetPositionAndRotation(mid, rot);
                 seg.AddComponent<BoxCollider>().size = size;
                 statics++;
@@ -135,12 +135,12 @@ public static class TestTrackScene
         Renderer(barriers, "BarrierMesh", barrierMesh, concrete, true);
 
         // Reflector posts every 5 m along the outer edge of the loop.
-        var posts = new GameObject("Posts") { layer = LayerMask.Obstacle };
+        var posts = new GameObject("Posts") { layer = GameLayer.Obstacle };
         var postMesh = new GeometryBuilder();
         foreach (var p in OuterEdgePoints(RoadWidth * 0.5f + 1.2f, 5f))
         {
             var post = GameObject.CreateChild("Post", posts.transform);
-            post.layer = LayerMask.Obstacle;
+            post.layer = GameLayer.Obstacle;
             post.transform.position = p + new Vector3(0, 0.5f, 0);
             post.AddComponent<BoxCollider>().size = new Vector3(0.15f, 1f, 0.15f);
             statics++;
@@ -152,7 +152,7 @@ public static class TestTrackScene
         var parkedPaint = new[] { new Color(0.7f, 0.1f, 0.1f), new Color(0.1f, 0.3f, 0.7f), new Color(0.8f, 0.8f, 0.2f), new Color(0.2f, 0.2f, 0.2f) };
         for (int i = 0; i < 4; i++)
         {
-            var parked = new GameObject("ParkedCar") { layer = LayerMask.Vehicle };
+            var parked = new GameObject("ParkedCar") { layer = GameLayer.Vehicle };
             parked.transform.position = new Vector3(BendRadius + RoadWidth * 0.5f + 3.2f, 0.75f, -40f + i * 9f);
             parked.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1.5f, 4.3f);
             statics++;
@@ -163,7 +163,7 @@ public static class TestTrackScene
         var wood = new Material("Crate", new Color(0.6f, 0.42f, 0.2f));
         for (int i = 0; i < 6; i++)
         {
-            var crate = new GameObject("Crate") { layer = LayerMask.Obstacle };
+            var crate = new GameObject("Crate") { layer = GameLayer.Obstacle };
             crate.transform.position = new Vector3(-6f + (i % 3) * 1.3f, 0.5f + (i / 3) * 1.02f, -StraightHalf - 10f);
             crate.AddComponent<BoxCollider>().size = Vector3.One;
             crate.AddComponent<Rigidbody>().mass = 150f;
@@ -173,7 +173,7 @@ public static class TestTrackScene
         }
 
         // The bus-stop bay: a trigger over the west lane and a pad that lights while the bus is in it.
-        var stop = new GameObject("BusStopZone") { layer = LayerMask.Trigger, tag = "BusStop" };
+        var stop = new GameObject("BusStopZone") { layer = GameLayer.Trigger, tag = "BusStop" };
         stop.transform.position = StopCentre + new Vector3(0, 1.5f, 0);
         var zone = stop.AddComponent<BoxCollider>();
         zone.isTrigger = true;
@@ -188,7 +188,7 @@ public static class TestTrackScene
         lamp.lamp = padMaterial;
 
         // A thin wall across a run-off lane: the bus must stop at it, not pass through.
-        var wall = new GameObject("CrashWall") { layer = LayerMask.Obstacle };
+        var wall = new GameObject("CrashWall") { layer = GameLayer.Obstacle };
         wall.transform.position = CrashWallCentre;
         wall.AddComponent<BoxCollider>().size = new Vector3(8f, 3f, 0.3f);
         statics++;

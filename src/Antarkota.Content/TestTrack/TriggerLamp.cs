@@ -7,7 +7,7 @@ namespace Antarkota;
 public sealed class TriggerLamp : Component
 {
     public Material? lamp;
-    public string watchedTag = "Player";
+    public string watchedTag = GameTag.Player;
     public Color idleColour = new(0.35f, 0.35f, 0.38f);
     public Color litColour = new(1f, 0.8f, 0.1f);
 

@@ -18,7 +18,7 @@ public sealed class CrowdFigures
         {
             var shape = PassengerTemplates.Shapes[i];
             var root = GameObject.CreateTemplate("Crowd " + shape.name);
-            root.layer = LayerMask.Pedestrian;
+            root.layer = GameLayer.Pedestrian;
             var outfits = FigurePalette.Outfits(shape, 3, seed + i);
             FigureBuilder.Build(root, shape, outfits[i % outfits.Length], FigureClips.Passenger);
             _templates.Add(root);

@@ -83,7 +83,7 @@ public sealed class TownSceneBuilder
         network.routeStopIsTerminal.AddRange(route.stopIsTerminal);
         network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
 
-        foreach (int _ in geo.Emit(geometryRoot, LayerMask.Scenery)) yield return Progress();
+        foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
@@ -133,7 +133,7 @@ public sealed class TownSceneBuilder
 
     static void AddVolume(GameObject go, Vector3 centre, Vector3 size)
     {
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = centre;
@@ -149,7 +149,7 @@ public sealed class TownSceneBuilder
         var root = new GameObject(_plan.name + " Colliders").transform;
         var (min, max) = layout.Bounds();
         var ground = GameObject.CreateChild("Ground", root);
-        ground.layer = LayerMask.Road;
+        ground.layer = GameLayer.Road;
         ground.tag = "Road";
         var gb = ground.AddComponent<BoxCollider>();
         const float margin = 400f;
@@ -159,15 +159,15 @@ public sealed class TownSceneBuilder
         var groups = new Dictionary<int, GameObject>();
         foreach (var box in colliders.boxes)
         {
-            int layer = box.kind is "Kerb" or "Median" or "Platform" ? LayerMask.Road : LayerMask.Obstacle;
+            int layer = box.kind is "Kerb" or "Median" or "Platform" ? GameLayer.Road : GameLayer.Obstacle;
             GameObject holder;
             if (box.rotation == Quaternion.Identity)
             {
                 if (!groups.TryGetValue(layer, out holder!))
                 {
-                    holder = GameObject.CreateChild(layer == LayerMask.Road ? "Kerbs" : "Obstacles", root);
+                    holder = GameObject.CreateChild(layer == GameLayer.Road ? "Kerbs" : "Obstacles", root);
                     holder.layer = layer;
-                    if (layer == LayerMask.Road) holder.tag = "Road";
+                    if (layer == GameLayer.Road) holder.tag = "Road";
                     groups[layer] = holder;
                 }
                 var c = holder.AddComponent<BoxCollider>();

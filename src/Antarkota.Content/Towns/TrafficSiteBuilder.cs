@@ -139,7 +139,7 @@ public sealed class TrafficSiteBuilder
             go.transform.position = p;
             var group = go.AddComponent<Qiro_ParapapGroup>();
             var source = go.AddComponent<AudioSource>();
-            source.clip = AudioManager.Find("Bocah_Call")?.clip;
+            source.clip = AudioManager.Find(GameSound.BocahCall)?.clip;
             source.loop = true;
             group.audio = source;
             var cheer = go.AddComponent<CrowdCheer>();
@@ -148,7 +148,7 @@ public sealed class TrafficSiteBuilder
             group.OnPlayerEnter.AddPersistent(group.Activate);
             group.OnPlayerExit.AddPersistent(group.Boo);
             // The crowd calls while the bus is within 45 m; a ball, so the crowd may turn to face the bus inside it.
-            go.layer = LayerMask.Trigger;
+            go.layer = GameLayer.Trigger;
             var ball = go.AddComponent<SphereCollider>();
             ball.isTrigger = true;
             ball.radius = CrowdReach;
@@ -219,14 +219,14 @@ public sealed class TrafficSiteBuilder
             go.transform.SetPositionAndRotation(wp.transform.position, wp.transform.rotation);
             var chassis = BusBuilder.Build(go, liveries[i % liveries.Length]);
             go.tag = Qiro_WaypointAlter.BusTag;
-            SetLayer(go.transform, LayerMask.Vehicle);
+            SetLayer(go.transform, GameLayer.Vehicle);
             var ai = go.AddComponent<Qiro_VanduBusAI>();
             ai.carController = chassis.car;
             foreach (var n in route) ai.waypoints.Add(n.transform);
             ai.currentWaypoint = (at + 1) % route.Count;
             ai.maximumSpeed = 32f;
             ai.nextWaypointPassRadius = 8f;
-            ai.vehicleLayer = 1 << LayerMask.Vehicle | 1 << LayerMask.Player;
+            ai.vehicleLayer = 1 << GameLayer.Vehicle | 1 << GameLayer.Player;
             ai.obstacleLayers = ai.vehicleLayer;
             ai.minRayLength = 6f;
             TrafficCarBuilder.AddHornAnswer(go);
@@ -243,7 +243,7 @@ public sealed class TrafficSiteBuilder
     /// <summary>A player-detecting box around <paramref name="centre"/>, <paramref name="length"/> along the street and <paramref name="width"/> across.</summary>
     static void Volume(GameObject go, Vector3 centre, RoadGeometry r, float length, float width)
     {
-        go.layer = LayerMask.Trigger;
+        go.layer = GameLayer.Trigger;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = go.transform.InverseTransformPoint(centre);

@@ -27,8 +27,8 @@ public static class BusBuilder
     /// <summary>Builds the coach under <paramref name="root"/> (a scene object or a template).</summary>
     public static Bus Build(GameObject root, Color? liveryColour = null)
     {
-        root.tag = "Player";
-        root.layer = LayerMask.Player;
+        root.tag = GameTag.Player;
+        root.layer = GameLayer.Player;
 
         var livery = new Material("BusLivery", liveryColour ?? new Color(0.93f, 0.93f, 0.9f));
         var stripe = new Material("BusStripe", new Color(0.05f, 0.45f, 0.6f));
@@ -145,6 +145,8 @@ public static class BusBuilder
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
         rb.interpolation = RigidbodyInterpolation.Interpolate;
 
+        // The player's keys and HUD reach the car through this, so it ticks ahead of the car.
+        root.AddComponent<PlayerDrivingInput>();
         var car = root.AddComponent<CarController>();
         car.frontLeftWheel = Wheel(root, "WheelCollider.FL", -HalfTrack, FrontAxle);
         car.frontRightWheel = Wheel(root, "WheelCollider.FR", HalfTrack, FrontAxle);
@@ -192,7 +194,7 @@ public static class BusBuilder
         w.rollingResistance = 0.008f;
         // Tyre forces act near the centre of mass height: the body leans a little and never tips.
         w.forceAppPointDistance = 0.7f;
-        w.groundMask = LayerMask.DefaultRaycastLayers & ~(1 << LayerMask.Player);
+        w.groundMask = LayerMask.DefaultRaycastLayers & ~(1 << GameLayer.Player);
         return w;
     }
 

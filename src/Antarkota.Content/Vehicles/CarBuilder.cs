@@ -15,7 +15,7 @@ public static class CarBuilder
 
     public sealed record Car(GameObject root, Rigidbody body, WheelCollider[] wheels, Transform[] wheelModels, Material paint);
 
-    public static Car Build(GameObject root, Color paintColour, int layer = LayerMask.Vehicle)
+    public static Car Build(GameObject root, Color paintColour, int layer = GameLayer.Vehicle)
     {
         root.layer = layer;
         var paint = new Material("CarPaint", paintColour);

@@ -17,7 +17,7 @@ public static class TrafficCarBuilder
     /// <summary>Seconds a far car lingers before it goes (called off if the bus comes back).</summary>
     public const float RecycleDelay = 2f;
     /// <summary>What the cars' rays see: other vehicles and the player's bus.</summary>
-    public const int ObstacleLayers = 1 << LayerMask.Vehicle | 1 << LayerMask.Player;
+    public const int ObstacleLayers = 1 << GameLayer.Vehicle | 1 << GameLayer.Player;
 
     sealed record Shared(Mesh paint, Mesh glass, Mesh trim, Mesh lamps, Mesh tails, Mesh? detail, Material detailMaterial);
 
@@ -42,7 +42,7 @@ public static class TrafficCarBuilder
     public static Qiro_AIWheelDrive Create(TrafficCarKind kind)
     {
         var root = GameObject.CreateTemplate(kind.name);
-        root.layer = LayerMask.Vehicle;
+        root.layer = GameLayer.Vehicle;
         if (kind == TrafficCarKinds.Bus) root.tag = Qiro_WaypointAlter.BusTag;
         var shared = SharedOf(kind);
         var body = new List<MeshRenderer>();
@@ -83,7 +83,7 @@ public static class TrafficCarBuilder
             w.suspensionDistance = travel;
             w.suspensionSpring = new JointSpring(spring, spring * 0.1f, 0.5f);
             w.forceAppPointDistance = 0.3f;
-            w.groundMask = 1 << LayerMask.Road | 1 << LayerMask.Default;
+            w.groundMask = 1 << GameLayer.Road | 1 << LayerMask.Default;
 
             var model = GameObject.CreateChild("Wheel." + at[i].name, root.transform);
             model.transform.localPosition = new Vector3(at[i].x, kind.wheelRadius, at[i].z);
@@ -138,7 +138,7 @@ public static class TrafficCarBuilder
         answer.audio = source;
         var clips = new List<AudioClip>();
         foreach (var item in AudioManager.Items)
-            if (item.name.StartsWith("Parapap-", StringComparison.Ordinal)) clips.Add(item.clip);
+            if (item.name.StartsWith(GameSound.ParapapPrefix, StringComparison.Ordinal)) clips.Add(item.clip);
         answer.parapap = clips.ToArray();
         return answer;
     }
@@ -146,7 +146,7 @@ public static class TrafficCarBuilder
     static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material)
     {
         var go = GameObject.CreateChild(name, parent.transform);
-        go.layer = LayerMask.Vehicle;
+        go.layer = GameLayer.Vehicle;
         var mr = go.AddComponent<MeshRenderer>();
         mr.mesh = mesh;
         mr.material = material;

@@ -84,35 +84,35 @@ public partial class Qiro_BusElementAssistant
 
     // ---- horns and sounds ----
 
-    public void KlaksonOn() => AudioManager.Play("Klakson-" + Number(Qiro_EasySaveManager.Klakson + 1));
+    public void KlaksonOn() => AudioManager.Play(GameSound.KlaksonPrefix + Number(Qiro_EasySaveManager.Klakson + 1));
 
     public void Parapap1On()
     {
-        AudioManager.Play("Parapap-" + Number(Qiro_EasySaveManager.ParapapA + 1));
+        AudioManager.Play(GameSound.ParapapPrefix + Number(Qiro_EasySaveManager.ParapapA + 1));
         OnParapap?.Invoke();
     }
 
     public void Parapap2On()
     {
-        AudioManager.Play("Parapap-" + Number(Qiro_EasySaveManager.ParapapB + 1));
+        AudioManager.Play(GameSound.ParapapPrefix + Number(Qiro_EasySaveManager.ParapapB + 1));
         OnParapap?.Invoke();
     }
 
     public void stop_horn()
     {
-        AudioManager.StopCategory("Klakson");
-        AudioManager.StopCategory("Parapap");
+        AudioManager.StopCategory(SoundCategory.Klakson);
+        AudioManager.StopCategory(SoundCategory.Parapap);
     }
 
     /// <summary>Kept for the scenes that still wire it; it does nothing.</summary>
     public void randomhorn() { }
 
-    public void SetAirBrake() => AudioManager.Play("Bus_Brake");
+    public void SetAirBrake() => AudioManager.Play(GameSound.BusBrake);
 
-    public void Spok2() => AudioManager.Play("Spok2");
+    public void Spok2() => AudioManager.Play(GameSound.Spok2);
 
     /// <summary>The driver's call, quieter from inside the cabin.</summary>
-    public void SetSpok2() => AudioManager.Play("Spok2", cam != null && cam.isCabinView ? 0.5f : 1f);
+    public void SetSpok2() => AudioManager.Play(GameSound.Spok2, cam != null && cam.isCabinView ? 0.5f : 1f);
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

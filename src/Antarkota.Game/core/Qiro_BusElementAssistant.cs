@@ -232,7 +232,7 @@ public partial class Qiro_BusElementAssistant : Component
         if (fuel <= 0f)
         {
             Qiro_GameManager.StartEmptyFuel();
-            AudioManager.Play("Empty_Fuel");
+            AudioManager.Play(GameSound.EmptyFuel);
         }
     }
 
@@ -245,7 +245,14 @@ public partial class Qiro_BusElementAssistant : Component
     /// <summary>A random free seat beyond the ones that stay empty, now taken; none when the bus is full.</summary>
     public static Transform? Chair() => Bus.chairs?.Chair;
 
-    public static void ToggleDoorButton(bool b) => Bus.doorButton?.SetActive(b);
+    /// <summary>A stop or terminal offers the door (true) or the offer is gone (false).</summary>
+    public static event Action<bool>? OnDoorOffer;
+
+    public static void ToggleDoorButton(bool b)
+    {
+        Bus.doorButton?.SetActive(b);
+        OnDoorOffer?.Invoke(b);
+    }
 
     public static float GetCapacityByPercentage(float p) => Bus.maxFuel * p;
 
@@ -256,7 +263,7 @@ public partial class Qiro_BusElementAssistant : Component
     public static void ToggleDoor()
     {
         var bus = Bus;
-        AudioManager.Play("Bus_Door");
+        AudioManager.Play(GameSound.BusDoor);
         var hud = Qiro_UIManager.Instance;
         if (!bus.doorState)
         {
@@ -373,5 +380,6 @@ public partial class Qiro_BusElementAssistant : Component
         Instance = null;
         OnDoorOpen = null;
         OnBusDoorOpen = OnBusDoorClose = OnParapap = null;
+        OnDoorOffer = null;
     }
 }

@@ -62,7 +62,7 @@ public class Qiro_GameManager : Component
     public static void StartTilang()
     {
         StartTransaction();
-        if (Instance == null || !Alive(Instance))
+        if (!Alive(Instance))
         {
             Log.Error("StartTilang: there is no Qiro_GameManager in the scene.");
             return;

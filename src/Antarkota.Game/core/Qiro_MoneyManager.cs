@@ -37,7 +37,7 @@ public class Qiro_MoneyManager : Component
     public static int Money
     {
         get => SaveStore.HasKey(MoneyKey) ? SaveStore.GetInt(MoneyKey, StartingMoney) : StartingMoney;
-        set { if (Instance != null) Instance.money = value; }
+        set { if (Alive(Instance)) Instance.money = value; }
     }
 
     protected override void Awake() => Instance = this;
@@ -76,7 +76,7 @@ public class Qiro_MoneyManager : Component
         }
         w.money = Clamp((long)w.money - value);
         SaveStore.SetInt(MoneyKey, w.money);
-        AudioManager.Play("Use_Money");
+        AudioManager.Play(GameSound.UseMoney);
         w.UpdateMoney();
         Qiro_EasySaveManager.MoneySpent = value;
         return true;
@@ -96,7 +96,7 @@ public class Qiro_MoneyManager : Component
         if (Wallet() is not { } w) return;
         w.money = Clamp((long)w.money + value);
         SaveStore.SetInt(MoneyKey, w.money);
-        AudioManager.Play("Get_Money");
+        AudioManager.Play(GameSound.GetMoney);
         w.UpdateMoney();
     }
 
@@ -130,7 +130,7 @@ public class Qiro_MoneyManager : Component
         }
         money = Clamp((long)money + IAPValue[id]);
         SaveStore.SetInt(MoneyKey, money);
-        AudioManager.Play("Get_Money");
+        AudioManager.Play(GameSound.GetMoney);
         UpdateMoney();
     }
 
@@ -151,7 +151,7 @@ public class Qiro_MoneyManager : Component
     {
         money = 0;
         SaveStore.SetInt(MoneyKey, 0);
-        AudioManager.Play("Use_Money");
+        AudioManager.Play(GameSound.UseMoney);
         UpdateMoney();
     }
 
@@ -178,7 +178,7 @@ public class Qiro_MoneyManager : Component
     // Without a wallet in the scene nothing is bought and nothing is paid, and the log says why.
     static Qiro_MoneyManager? Wallet()
     {
-        if (Instance != null && Alive(Instance)) return Instance;
+        if (Alive(Instance)) return Instance;
         Log.Error("There is no Qiro_MoneyManager in the scene.");
         return null;
     }

@@ -78,15 +78,8 @@ public class Qiro_HalteBehaviour : Qiro_TriggerCheckSpeed
 
     public override void SpeedBelowThreshold()
     {
-        if (!BusOnCorrectSide(forward)) return;
-        Qiro_BusElementAssistant.ToggleDoorButton(true);
-        Qiro_BusElementAssistant.OnDoorOpen = OnBusStop;
+        OfferDoor(forward);
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag(PlayerTag)) return;
-        base.OnTriggerExit(other);
-        Qiro_BusElementAssistant.ToggleDoorButton(false);
-    }
+    protected override void OnTriggerExit(Collider other) => WithdrawDoorOffer(other);
 }

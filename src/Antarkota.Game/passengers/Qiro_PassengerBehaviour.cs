@@ -40,7 +40,7 @@ public class Qiro_PassengerBehaviour : Component
     public Material[] mat = Array.Empty<Material>();
     public Transform? rayPos;
     public float tightRayLength = 0.9f;
-    public int npcMask = 1 << LayerMask.Pedestrian;
+    public int npcMask = 1 << GameLayer.Pedestrian;
 
     // A passenger that found no seat gets off again and walks back to where it waited.
     bool _turnedAway, _toSpot;
@@ -220,7 +220,7 @@ public class Qiro_PassengerBehaviour : Component
         transform.rotation = VectorMath.LookRotation(seat.forward, VectorMath.Up);
         transform.SetParent(seat, true);
         if (col != null) col.enabled = false;
-        SetLayer(LayerMask.Passenger);
+        SetLayer(GameLayer.Passenger);
     }
 
     // Two agents can reach the last node in the same frame with one seat left: the second neither

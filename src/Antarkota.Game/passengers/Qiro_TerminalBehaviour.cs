@@ -60,15 +60,8 @@ public class Qiro_TerminalBehaviour : Qiro_TriggerCheckSpeed
             Log.Message("drop di terminal yang sama dibawah 100");
             return;
         }
-        if (!BusOnCorrectSide(forward)) return;
-        Qiro_BusElementAssistant.ToggleDoorButton(true);
-        Qiro_BusElementAssistant.OnDoorOpen = OnBusStop;
+        OfferDoor(forward);
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!other.CompareTag(PlayerTag)) return;
-        base.OnTriggerExit(other);
-        Qiro_BusElementAssistant.ToggleDoorButton(false);
-    }
+    protected override void OnTriggerExit(Collider other) => WithdrawDoorOffer(other);
 }

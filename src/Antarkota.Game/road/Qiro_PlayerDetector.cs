@@ -8,7 +8,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_PlayerDetector : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTag.Player;
     const float CarSearchRadius = 3f;
 
     public SceneEvent OnPlayerEnter = new();

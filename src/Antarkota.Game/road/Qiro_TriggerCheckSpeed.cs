@@ -11,7 +11,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_TriggerCheckSpeed : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTag.Player;
 
     /// <summary>The bus has slowed down inside the volume.</summary>
     public SceneEvent OnBusStop = new();
@@ -76,4 +76,23 @@ public class Qiro_TriggerCheckSpeed : Component
     }
 
     public static bool IsCorrectSide(Vector3 heading, Vector3 forward) => heading.Z * forward.X - heading.X * forward.Z > 0f;
+
+    /// <summary>
+    /// A stop's and a terminal's offer of the door: the door button shows, and opening the door runs
+    /// <see cref="OnBusStop"/>, when the bus stands facing <paramref name="facing"/>.
+    /// </summary>
+    protected void OfferDoor(Vector3 facing)
+    {
+        if (!BusOnCorrectSide(facing)) return;
+        Qiro_BusElementAssistant.ToggleDoorButton(true);
+        Qiro_BusElementAssistant.OnDoorOpen = OnBusStop;
+    }
+
+    /// <summary>The bus left the volume: the offer of the door goes with it.</summary>
+    protected void WithdrawDoorOffer(Collider other)
+    {
+        if (!other.CompareTag(PlayerTag)) return;
+        base.OnTriggerExit(other);
+        Qiro_BusElementAssistant.ToggleDoorButton(false);
+    }
 }

@@ -14,7 +14,7 @@ public class Qiro_Artificial_Spawner : Qiro_PlayerDetector
 
     public List<Qiro_Waypoint> wp = new();
     public List<Qiro_Waypoint> wpBackup = new();
-    public int mask = 1 << LayerMask.Vehicle | 1 << LayerMask.Player;
+    public int mask = 1 << GameLayer.Vehicle | 1 << GameLayer.Player;
 
     static readonly WaitForSeconds OneSecond = new(1f);
     readonly Collider[] _near = new Collider[4];

@@ -11,7 +11,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_ParapapGroup : Qiro_PlayerDetector
 {
-    public const string CheerSound = "Bocah_Cheer";
+    public const string CheerSound = GameSound.BocahCheer;
 
     public bool isActive;
     public bool giveBonus;

@@ -11,7 +11,7 @@ namespace Antarkota;
 public class Qiro_SimpleAI : Component
 {
     public const float Lifetime = 20f;
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTag.Player;
 
     public Qiro_Waypoint? waypoint;
     public float speed;

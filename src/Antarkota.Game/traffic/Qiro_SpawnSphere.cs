@@ -13,6 +13,8 @@ public class Qiro_SpawnSphere : Component
     public const int MaxListed = 4;
     public static Qiro_SpawnSphere? Instance;
 
+    internal static void ResetStatics() => Instance = null;
+
     public List<Qiro_Waypoint> wp = new();
     public Qiro_SpawnCheck? checker;
     /// <summary>The bus's add volume; while it is switched off (the cabin's traffic switch) no spawner places cars.</summary>

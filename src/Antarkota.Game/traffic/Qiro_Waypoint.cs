@@ -10,7 +10,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_Waypoint : Component
 {
-    public const string AddTag = "AddWaypoint", RemoveTag = "RemoveWaypoint";
+    public const string AddTag = GameTag.AddWaypoint, RemoveTag = GameTag.RemoveWaypoint;
 
     public List<Qiro_Waypoint> nextTargets = new();
     /// <summary>Turn rate the simple movers use towards this node.</summary>

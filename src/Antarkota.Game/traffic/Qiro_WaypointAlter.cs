@@ -6,7 +6,7 @@ namespace Antarkota;
 /// </summary>
 public class Qiro_WaypointAlter : Component
 {
-    public const string BusTag = "Bus";
+    public const string BusTag = GameTag.Bus;
 
     public Qiro_Waypoint? alterWaypoint;
 

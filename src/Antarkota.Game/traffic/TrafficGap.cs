@@ -11,7 +11,7 @@ public static class TrafficGap
 {
     public const float Reach = 45f, Margin = 6f, Deceleration = 1.8f, NoseHeight = 1.1f;
     const float Spread = 3f;
-    public const int Vehicles = 1 << LayerMask.Vehicle;
+    public const int Vehicles = 1 << GameLayer.Vehicle;
 
     /// <summary>Metres from the nose (<paramref name="noseAhead"/> in front of the vehicle's middle) to the nearest vehicle ahead, or <see cref="Reach"/>.</summary>
     public static float Ahead(Transform vehicle, float noseAhead)

@@ -10,7 +10,7 @@ namespace Antarkota;
 /// </summary>
 public static class TrafficRays
 {
-    public const string TrafficLampTag = "TrafficLamp";
+    public const string TrafficLampTag = GameTag.TrafficLamp;
     /// <summary>Volumes a ray may pass through before it gives up looking for a red lamp behind them.</summary>
     const int MaxLookThrough = 4;
     const float Nudge = 0.02f;

@@ -11,7 +11,7 @@ public static class TrafficView
 {
     /// <summary>Height above the road of the point looked at: the roof of a car.</summary>
     const float CarHeight = 1.2f;
-    const int Blockers = 1 << LayerMask.Obstacle;
+    const int Blockers = 1 << GameLayer.Obstacle;
 
     public static bool InView(Vector3 roadPoint)
     {

@@ -27,7 +27,7 @@ public class Qiro_LocalizationManager : Component
             return;
         }
         Localization = index;
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
         onLocalizationChanged?.Invoke(index);
     }
 

@@ -22,7 +22,7 @@ public partial class Qiro_UIManager
     // ---- touch area ----
     public bool isTouchEmptyArea;
     /// <summary>Whether the player's finger (or mouse) is down on the empty screen area; the driving camera orbits only then.</summary>
-    public static bool IsTouch => Instance != null && Instance.isTouchEmptyArea;
+    public static bool IsTouch => Alive(Instance) && Instance.isTouchEmptyArea;
 
     // ---- dashboard ----
     public Animator? dashboardAnim;
@@ -152,7 +152,7 @@ public partial class Qiro_UIManager
 
     static void ChangeDirection(int gear)
     {
-        if (Qiro_BusElementAssistant.Instance == null || Qiro_BusElementAssistant.Vehicle is not { } v) return;
+        if (!Alive(Qiro_BusElementAssistant.Instance) || Qiro_BusElementAssistant.Vehicle is not { } v) return;
         v.semiAutomaticGear = true;
         v.ChangeGear(gear);
     }
@@ -183,7 +183,7 @@ public partial class Qiro_UIManager
     {
         yield return PowerPictureDelay;
         // An engine that is cranking counts as running: its picture must not flip back once it catches.
-        var v = Qiro_BusElementAssistant.Instance != null ? Qiro_BusElementAssistant.Vehicle : null;
+        var v = Alive(Qiro_BusElementAssistant.Instance) ? Qiro_BusElementAssistant.Vehicle : null;
         bool running = v != null && (v.engineRunning || v.engineStarting);
         Log.Message("Engine running: " + (running ? "True" : "False"));
         SetSprite(powerBtnImg, running ? powerOff : powerOn);
@@ -326,7 +326,7 @@ public partial class Qiro_UIManager
         Qiro_EasySaveManager.Mute = b;
         AudioManager.Mute = Qiro_EasySaveManager.Mute;
         OnMute?.Invoke(b);
-        AudioManager.Play("Button_OK");
+        AudioManager.Play(GameSound.ButtonOk);
     }
 
     public void SetSpion(bool b) => Qiro_EasySaveManager.Spion = b;

@@ -1,8 +1,8 @@
 namespace Antarkota;
 
 /// <summary>
-/// Plays the catalogue's sound items by name: "Bus_Door", "Klakson-1", "Rain" and the rest. Items
-/// are filed in categories so the horn buttons can silence every horn at once. <see cref="Mute"/>
+/// Plays the catalogue's sound items by name. Items
+/// are filed in categories (the game names them) so one call can silence a whole category. <see cref="Mute"/>
 /// silences everything, including sounds started while it is on (a loop started muted is heard as
 /// soon as the mute is lifted). Playing a one-shot again restarts it; playing a loop that is already
 /// going only updates its volume. An unknown name is written to the log once and otherwise ignored.

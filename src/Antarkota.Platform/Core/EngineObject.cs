@@ -14,7 +14,7 @@ public abstract class EngineObject
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Null-or-destroyed test, the C# stand-in for comparing a destroyed engine object with null.</summary>
-    public static bool Alive(EngineObject? o) => o is { IsDestroyed: false };
+    public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o is { IsDestroyed: false };
 
     public static GameObject Instantiate(GameObject original) => ObjectCloner.Clone(original, null, null, null);
     public static GameObject Instantiate(GameObject original, Transform? parent) => ObjectCloner.Clone(original, parent, null, null);

@@ -1,33 +1,16 @@
 namespace Antarkota;
 
 /// <summary>
-/// Layer names and bit masks. A mask has one bit per layer (bit n for layer n). The names below are
-/// the project's layers; every scene uses the same table.
+/// Layer names and bit masks. A mask has one bit per layer (bit n for layer n). The engine names its
+/// built-in layers; the game declares and names its own (<see cref="SetLayerName"/>).
 /// </summary>
 public static class LayerMask
 {
     public const int Default = 0;
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
-    /// <summary>Drawn, unmoving scenery without colliders: a town's merged geometry.</summary>
-    public const int Scenery = 3;
     public const int Water = 4;
     public const int UI = 5;
-    /// <summary>The player's bus.</summary>
-    public const int Player = 8;
-    /// <summary>Traffic cars and AI buses.</summary>
-    public const int Vehicle = 9;
-    /// <summary>Road surfaces and terrain.</summary>
-    public const int Road = 10;
-    /// <summary>Roadside volumes (stops, detectors, spawners).</summary>
-    public const int Trigger = 11;
-    /// <summary>Passengers and other walking figures.</summary>
-    public const int Pedestrian = 12;
-    /// <summary>Buildings, walls, barriers and props.</summary>
-    public const int Obstacle = 13;
-    /// <summary>Passengers seated in the bus (out of the walkers' way, and of the rays that look for them).</summary>
-    public const int Passenger = 14;
-
     public const int AllLayers = ~0;
     /// <summary>Every layer except "Ignore Raycast": what a ray sees when no mask is given.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
@@ -38,10 +21,16 @@ public static class LayerMask
     {
         var n = new string[32];
         n[Default] = "Default"; n[TransparentFX] = "TransparentFX"; n[IgnoreRaycast] = "Ignore Raycast";
-        n[Water] = "Water"; n[UI] = "UI"; n[Player] = "Player"; n[Vehicle] = "Vehicle"; n[Road] = "Road";
-        n[Trigger] = "Trigger"; n[Pedestrian] = "Pedestrian"; n[Obstacle] = "Obstacle";
-        n[Passenger] = "Passenger";
+        n[Water] = "Water"; n[UI] = "UI";
         return n;
+    }
+
+    /// <summary>Names a layer; the engine's built-in layers keep theirs.</summary>
+    public static void SetLayerName(int layer, string name)
+    {
+        if ((uint)layer >= 32u) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");
+        if (layer is Default or TransparentFX or IgnoreRaycast or Water or UI) throw new ArgumentException($"Layer {layer} is built in.", nameof(layer));
+        Names[layer] = name;
     }
 
     /// <summary>The layer index of a name, or -1 when no layer has that name.</summary>

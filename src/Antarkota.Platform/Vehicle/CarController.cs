@@ -4,7 +4,7 @@ namespace Antarkota;
 
 /// <summary>
 /// A road vehicle driven through its four wheel colliders: engine, semi-automatic gearbox, brakes,
-/// steering and anti-roll bars. The player's bus reads the keyboard and the HUD (<see cref="VehicleControls"/>);
+/// steering and anti-roll bars. The player's bus reads what the game put in <see cref="controls"/>;
 /// an AI driver sets <see cref="isAIControlled"/> and writes the inputs itself.
 ///
 /// Per physics tick: inputs (player only) → engine → gearbox → wheels (motor, brake, steer) → anti-roll.
@@ -79,6 +79,9 @@ public class CarController : Component
     public bool throttleCut;
     /// <summary>An AI driver writes the inputs; the keyboard and HUD are not read.</summary>
     public bool isAIControlled;
+
+    /// <summary>The player's pedals, steering and camera requests this frame, written by the game.</summary>
+    public DriverControls controls;
 
     // ---- lamps ----
     public bool lowBeamHeadLightsOn, highBeamHeadLightsOn;
@@ -229,24 +232,15 @@ public class CarController : Component
     }
 
     /// <summary>
-    /// The player's controls: keyboard or gamepad (<see cref="DrivingKeys"/>) and the HUD's pedals and
-    /// steering (<see cref="VehicleControls"/>), whichever asks for more. Keys also pick drive and
-    /// reverse and cycle the headlights.
+    /// The player's controls as the game left them in <see cref="controls"/>. Keys and buttons are all
+    /// or nothing, so the wheel is eased over rather than snapped.
     /// </summary>
     protected virtual void ReadPlayerInputs()
     {
-        gasInput = Mathf.Clamp01(MathF.Max(DrivingKeys.Throttle, VehicleControls.gasPedal));
-        brakeInput = Mathf.Clamp01(MathF.Max(DrivingKeys.Brake, VehicleControls.brakePedal));
-        float keys = DrivingKeys.Steer;
-        float target = Mathf.Clamp(keys != 0f ? keys : VehicleControls.HudSteer, -1f, 1f);
-        // Keys and buttons are all or nothing: the wheel is eased over rather than snapped.
+        gasInput = Mathf.Clamp01(controls.throttle);
+        brakeInput = Mathf.Clamp01(controls.brake);
+        float target = Mathf.Clamp(controls.steer, -1f, 1f);
         steerInput = Mathf.MoveTowards(steerInput, target, steerSpeed * 2f * Time.deltaTime);
-
-        // The semi-automatic box picks the forward gears; the keys choose drive or reverse. Shifting
-        // by hand is the game's driving input's business (it leaves the semi-automatic box).
-        if (DrivingKeys.Pressed(DrivingAction.Drive)) Drive();
-        if (DrivingKeys.Pressed(DrivingAction.Reverse)) Reverse();
-        if (DrivingKeys.Pressed(DrivingAction.Headlights)) CycleHeadlights();
     }
 
     /// <summary>Off → low beam → high beam → off.</summary>

@@ -9,7 +9,7 @@ namespace Antarkota;
 /// Views: 0 behind the vehicle, 1 the cabin (the driver's eyes), 2 orbit around the vehicle
 /// (dragged with the mouse or a finger), 3 the passenger door from outside, 4 and up the fixed
 /// views of <see cref="fixedViews"/> (held rigidly to the vehicle; the first is high above it).
-/// <see cref="NextView"/> (the cycle key, read here when <see cref="readCameraKey"/> is on) steps through <see cref="cycleViews"/>.
+/// <see cref="NextView"/> (the player's request in the car's <see cref="CarController.controls"/>, followed when <see cref="readCameraKey"/> is on) steps through <see cref="cycleViews"/>.
 /// Entering the cabin raises <see cref="CabinViewEntered"/>, leaving it <see cref="CabinViewLeft"/>;
 /// entering any view outside the vehicle raises <see cref="TopViewEntered"/>.
 /// </summary>
@@ -229,7 +229,7 @@ public class DrivingCamera : Component
         {
             if (touching && Input.touchCount > touchIndex) drag += Input.GetTouch(touchIndex).deltaPosition * 0.1f;
             else if (Input.GetMouseButton(1)) drag += new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
-            drag += DrivingKeys.Look * (stickDegreesPerSecond / MathF.Max(0.01f, orbitSensitivity) * dt);
+            if (playerCar != null) drag += playerCar.controls.look * (stickDegreesPerSecond / MathF.Max(0.01f, orbitSensitivity) * dt);
             zoomInput += Input.mouseScrollDelta.Y;
         }
         return drag;
@@ -237,7 +237,7 @@ public class DrivingCamera : Component
 
     protected internal override void Update()
     {
-        if (readCameraKey && DrivingKeys.Pressed(DrivingAction.CameraCycle)) NextView();
+        if (readCameraKey && playerCar != null && playerCar.controls.nextView) NextView();
     }
 
     void ClearFrameInput()

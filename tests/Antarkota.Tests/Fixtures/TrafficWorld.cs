@@ -1,5 +1,4 @@
 using System.Numerics;
-using Antarkota.Tests.Core;
 
 namespace Antarkota.Tests.Fixtures;
 
@@ -18,9 +17,8 @@ public sealed class TrafficWorld
     public TrafficWorld(int maxAI = 10, int quality = 1, bool oneKind = false)
     {
         Trip = new TripWorld();
-        Qiro_SpawnSphere.Instance = null;
         Qiro_EasySaveManager.Quality = quality;
-        var ground = new GameObject("Ground") { layer = LayerMask.Road };
+        var ground = new GameObject("Ground") { layer = GameLayer.Road };
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);
         Manager = new GameObject("AIManager").AddComponent<Qiro_AIManager>();

@@ -1,5 +1,4 @@
 using Xunit.Abstractions;
-using Antarkota.Tests.Trip;
 
 namespace Antarkota.Tests.Scenarios;
 

@@ -12,7 +12,7 @@ public class PackageDriverTests
         var go = new GameObject("Coach");
         go.transform.position = at;
         var bus = BusBuilder.Build(go);
-        go.tag = "Bus";
+        go.tag = GameTag.Bus;
         bus.car.isAIControlled = true;
         return (w, bus.car);
     }
@@ -21,7 +21,7 @@ public class PackageDriverTests
     public void Blocked_with_no_speed_allowed_the_car_brakes_fully_instead_of_feeding_nothing_over_nothing_to_the_physics()
     {
         var (w, car) = Coach(new Vector3(0f, 0.6f, 0f));
-        var wall = new GameObject("Wall") { layer = LayerMask.Obstacle };
+        var wall = new GameObject("Wall") { layer = GameLayer.Obstacle };
         wall.transform.position = new Vector3(0f, 1.5f, 14f);
         wall.AddComponent<BoxCollider>().size = new Vector3(10f, 3f, 1f);
         var ai = car.gameObject.AddComponent<Qiro_VanduAI>();
@@ -56,12 +56,12 @@ public class PackageDriverTests
         car.gameObject.SetActive(false);
         var ai = car.gameObject.AddComponent<Qiro_VanduBusAI>();
         ai.canOvertake = true;
-        ai.obstacleLayers = 1 << LayerMask.Vehicle | 1 << LayerMask.Obstacle;
-        ai.vehicleLayer = 1 << LayerMask.Vehicle;
+        ai.obstacleLayers = 1 << GameLayer.Vehicle | 1 << GameLayer.Obstacle;
+        ai.vehicleLayer = 1 << GameLayer.Vehicle;
         car.gameObject.SetActive(true);
         w.Step();
 
-        Assert.Equal(1 << LayerMask.Vehicle | 1 << LayerMask.Obstacle, ai.layerMask);
+        Assert.Equal(1 << GameLayer.Vehicle | 1 << GameLayer.Obstacle, ai.layerMask);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class PackageDriverTests
         var (w, car) = Coach(new Vector3(0f, 0.6f, 0f));
         var ai = car.gameObject.AddComponent<Qiro_VanduBusAI>();
         foreach (var n in TrafficWorld.Lane(0f, 6, 30f, 30f)) ai.waypoints.Add(n.transform);
-        var lamp = new GameObject("Red") { tag = "TrafficLamp", layer = LayerMask.Trigger };
+        var lamp = new GameObject("Red") { tag = GameTag.TrafficLamp, layer = GameLayer.Trigger };
         lamp.transform.position = new Vector3(0f, 1.5f, 0f);
         var box = lamp.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -71,7 +71,7 @@ public class TrafficRecycleTests
         var template = w.Manager.ais.Find(t => car.name.StartsWith(t.name))!.gameObject;
         int parkedBefore = ObjectPool.ParkedCount(template);
 
-        var stationGo = new GameObject("Pump") { layer = LayerMask.Trigger };
+        var stationGo = new GameObject("Pump") { layer = GameLayer.Trigger };
         stationGo.transform.position = car.transform.position;
         var volume = stationGo.AddComponent<BoxCollider>();
         volume.isTrigger = true;
@@ -117,7 +117,7 @@ public class TrafficRecycleTests
     /// <summary>A stand-in for the player's bus: a kinematic box tagged "Player" with the bus component the cars look for.</summary>
     internal static GameObject TestBus(Vector3 at)
     {
-        var go = new GameObject("Bus") { tag = "Player", layer = LayerMask.Player };
+        var go = new GameObject("Bus") { tag = GameTag.Player, layer = GameLayer.Player };
         go.transform.position = at;
         go.AddComponent<BoxCollider>().size = new Vector3(2.5f, 2.4f, 12f);
         go.AddComponent<Rigidbody>().isKinematic = true;

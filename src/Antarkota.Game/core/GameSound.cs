@@ -1,0 +1,22 @@
+namespace Antarkota;
+
+/// <summary>
+/// Names of the sound items the game plays and the content synthesises, shared so the two cannot
+/// drift apart. The horns are numbered from 1 after their prefix ("Klakson-1", "Parapap-3").
+/// </summary>
+public static class GameSound
+{
+    public const string BusDoor = "Bus_Door";
+    public const string BusBrake = "Bus_Brake";
+    public const string EmptyFuel = "Empty_Fuel";
+    /// <summary>The driver's call to the conductor.</summary>
+    public const string Spok2 = "Spok2";
+    public const string ButtonOk = "Button_OK";
+    public const string UseMoney = "Use_Money";
+    public const string GetMoney = "Get_Money";
+    /// <summary>A horn crowd cheering, and its call for the horn (a loop).</summary>
+    public const string BocahCheer = "Bocah_Cheer";
+    public const string BocahCall = "Bocah_Call";
+    public const string KlaksonPrefix = "Klakson-";
+    public const string ParapapPrefix = "Parapap-";
+}

@@ -1,0 +1,16 @@
+namespace Antarkota;
+
+/// <summary>The game's object tags, used by game and content alike instead of the names as strings.</summary>
+public static class GameTag
+{
+    /// <summary>The player's bus (its root object).</summary>
+    public const string Player = "Player";
+    /// <summary>An AI bus (traffic coaches and the hand-placed ones): what alternative-route volumes send on.</summary>
+    public const string Bus = "Bus";
+    /// <summary>A traffic lamp's red-light volume, switched on only while the lamp is red.</summary>
+    public const string TrafficLamp = "TrafficLamp";
+    /// <summary>The bus-borne volume whose road nodes are listed with the roaming traffic spawner.</summary>
+    public const string AddWaypoint = "AddWaypoint";
+    /// <summary>The bus-borne volume that takes road nodes off that list.</summary>
+    public const string RemoveWaypoint = "RemoveWaypoint";
+}

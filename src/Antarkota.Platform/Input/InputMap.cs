@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Antarkota;
+
+/// <summary>
+/// Named actions bound to keys and gamepad controls, filled by the game. Held actions read as held;
+/// the switches read as pressed, true in the frame the key or button went down. Every connected
+/// gamepad counts. The names of keys and buttons are the ones a help screen prints.
+/// </summary>
+public sealed class InputMap
+{
+    const float AxisPressed = 0.5f;
+
+    /// <summary>The map, in the order a help screen lists it.</summary>
+    public readonly InputBinding[] Bindings;
+
+    public InputMap(params InputBinding[] bindings) => Bindings = bindings;
+
+    /// <summary>The index of the named action's binding, or -1.</summary>
+    public int IndexOf(string action)
+    {
+        for (int i = 0; i < Bindings.Length; i++) if (Bindings[i].Action == action) return i;
+        return -1;
+    }
+
+    public InputBinding BindingOf(string action)
+    {
+        int i = IndexOf(action);
+        if (i < 0) throw new ArgumentOutOfRangeException(nameof(action), action, "The action has no binding.");
+        return Bindings[i];
+    }
+
+    public bool Held(string action) => Held(BindingOf(action));
+    public bool Pressed(string action) => Pressed(BindingOf(action));
+    public bool Released(string action) => Released(BindingOf(action));
+
+    public static bool Held(in InputBinding b, bool keysOnly = false)
+    {
+        if (Input.GetKey(b.Key) || (b.AltKey != Key.None && Input.GetKey(b.AltKey))) return true;
+        if (keysOnly) return false;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (b.Button != GamepadButton.None && Input.GetGamepadButton(pad, b.Button)) return true;
+            if (b.Axis is { } axis && Input.GetGamepadAxis(pad, axis) * b.AxisSign > AxisPressed) return true;
+        }
+        return false;
+    }
+
+    public static bool Pressed(in InputBinding b)
+    {
+        if (Input.GetKeyDown(b.Key) || (b.AltKey != Key.None && Input.GetKeyDown(b.AltKey))) return true;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (!Input.IsGamepadConnected(pad)) continue;
+            if (b.Button != GamepadButton.None && Input.GetGamepadButtonDown(pad, b.Button)) return true;
+            if (b.Axis is { } axis
+                && Input.GetGamepadAxis(pad, axis) * b.AxisSign > AxisPressed
+                && Input.PreviousGamepadAxis(pad, axis) * b.AxisSign <= AxisPressed) return true;
+        }
+        return false;
+    }
+
+    public static bool Released(in InputBinding b)
+    {
+        if (Held(b)) return false;
+        if (Input.GetKeyUp(b.Key) || (b.AltKey != Key.None && Input.GetKeyUp(b.AltKey))) return true;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (b.Button != GamepadButton.None && Input.GetGamepadButtonUp(pad, b.Button)) return true;
+            if (b.Axis is { } axis && Input.PreviousGamepadAxis(pad, axis) * b.AxisSign > AxisPressed) return true;
+        }
+        return false;
+    }
+
+    /// <summary>0 to 1: full while a key of the binding is held, else as far as the trigger is pulled on any pad.</summary>
+    public static float Pedal(in InputBinding b, GamepadAxis trigger)
+    {
+        if (Held(b, keysOnly: true)) return 1f;
+        float v = 0f;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++) v = MathF.Max(v, Input.GetGamepadAxis(pad, trigger));
+        return v;
+    }
+
+    /// <summary>The axis pushed furthest on any pad, -1 to 1.</summary>
+    public static float Axis(GamepadAxis axis)
+    {
+        float best = 0f;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            float v = Input.GetGamepadAxis(pad, axis);
+            if (MathF.Abs(v) > MathF.Abs(best)) best = v;
+        }
+        return best;
+    }
+
+    /// <summary>The stick pushed furthest on any pad (right and up positive).</summary>
+    public static Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        var best = Vector2.Zero;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            var v = new Vector2(Input.GetGamepadAxis(pad, x), Input.GetGamepadAxis(pad, y));
+            if (v.LengthSquared() > best.LengthSquared()) best = v;
+        }
+        return best;
+    }
+
+    // ---- names for a help screen ----
+
+    public static string KeysText(in InputBinding b) => b.AltKey == Key.None ? KeyName(b.Key) : $"{KeyName(b.Key)} / {KeyName(b.AltKey)}";
+
+    public static string PadText(in InputBinding b) =>
+        b.Axis is { } axis ? AxisName(axis, b.AxisSign)
+        : b.Button != GamepadButton.None ? ButtonName(b.Button)
+        : "";
+
+    public static string KeyName(Key key) => key switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        >= Key.Keypad0 and <= Key.Keypad9 => "Keypad " + (char)('0' + (key - Key.Keypad0)),
+        Key.Escape => "Esc",
+        Key.Up => "Up",
+        Key.Down => "Down",
+        Key.Left => "Left",
+        Key.Right => "Right",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
+        _ => key.ToString(),
+    };
+
+    /// <summary>Button names as printed on an Xbox-style pad, which most desktop pads copy.</summary>
+    public static string ButtonName(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.Back => "View",
+        GamepadButton.Start => "Menu",
+        GamepadButton.Guide => "Guide",
+        GamepadButton.LeftStick => "Left stick press",
+        GamepadButton.RightStick => "Right stick press",
+        GamepadButton.DPadUp => "D-pad up",
+        GamepadButton.DPadDown => "D-pad down",
+        GamepadButton.DPadLeft => "D-pad left",
+        GamepadButton.DPadRight => "D-pad right",
+        _ => "",
+    };
+
+    static string AxisName(GamepadAxis axis, float sign) => axis switch
+    {
+        GamepadAxis.RightTrigger => "RT",
+        GamepadAxis.LeftTrigger => "LT",
+        GamepadAxis.LeftX => sign < 0 ? "Left stick left" : "Left stick right",
+        GamepadAxis.LeftY => sign < 0 ? "Left stick down" : "Left stick up",
+        GamepadAxis.RightX => sign < 0 ? "Right stick left" : "Right stick right",
+        _ => sign < 0 ? "Right stick down" : "Right stick up",
+    };
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Antarkota.Tests.Fixtures;
+
+/// <summary>
+/// The one place that forgets every piece of static state the engine and the game keep between
+/// scenes: stores, the managers' instances and event lists, audio, input, the shared driving
+/// controls, the time scale, the log, the culture and the random seed. Every fixture calls it
+/// right after making its engine, so no test sees what an earlier one left behind.
+/// </summary>
+public static class GameState
+{
+    public static void Reset()
+    {
+        SaveStore.Clear();
+        SettingsStore.Clear();
+        Qiro_GameManager.ResetStatics();
+        Qiro_BusElementAssistant.ResetStatics();
+        Qiro_MoneyManager.ResetStatics();
+        Qiro_UIManager.ResetStatics();
+        Qiro_LocalizationManager.ResetStatics();
+        Qiro_AIManager.ResetStatics();
+        Qiro_SpawnSphere.ResetStatics();
+        AudioManager.Reset();
+        VehicleControls.Reset();
+        Input.Reset();
+        Time.timeScale = 1f;
+        GameRandom.Seed(7);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        Log.ToConsole = false;
+    }
+}
