@@ -55,7 +55,7 @@ public class HornAnswerTests
     public void A_calling_crowd_cheers_once_for_two_horns_and_pays_one_point_and_a_silent_one_pays_nothing()
     {
         var w = new TrafficWorld();
-        AudioManager.Add(new SoundItem(Qiro_ParapapGroup.CheerSound, SoundCategory.Effect, new AudioClip("cheer", new short[441])));
+        AudioManager.Add(new SoundItem(Qiro_ParapapGroup.CheerSound, SoundCategory.Effect, new AudioClip(Qiro_ParapapGroup.CheerSound, new short[441])));
         var crowd = new GameObject("Crowd").AddComponent<Qiro_ParapapGroup>();
         var player = new GameObject("Player Bus").AddComponent<Qiro_BusElementAssistant>();
         w.Step();
