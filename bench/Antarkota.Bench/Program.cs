@@ -12,6 +12,7 @@ public static class Program
         ("store", StoreBench.Run),
         ("vehicle", VehicleBench.Run),
         ("drawfloor", DrawFloorBench.Run),
+        ("traffic", TrafficBench.Run),
     };
 
     public static int Main(string[] args)

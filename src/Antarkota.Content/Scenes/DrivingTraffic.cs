@@ -12,7 +12,8 @@ namespace Antarkota;
 public static class DrivingTraffic
 {
     public const float AddRadius = 150f, CoreRadius = 50f, ClearRadius = 600f;
-    public const int ParkedPerTemplate = 6;
+    /// <summary>Cars of each kind cloned ahead of time: the cap and the parking spots of a town are then served without cloning.</summary>
+    public const int ParkedPerTemplate = 14;
 
     public sealed record Installed(Qiro_SpawnSphere spawner, GameObject addRing, GameObject clearBall);
 

@@ -111,6 +111,8 @@ public static class TrafficCarBuilder
         drive.longRayLength = 9f + kind.length * 0.3f;
         drive.mediumRayLength = 4.5f;
         drive.shortRayLength = 3f;
+        // Two wheel substeps at a crawl are plenty for a car that only pulls away and stops in a queue.
+        drive.stepsBelow = 2;
         drive.frontWheels = new[] { models[0], models[1] };
         drive.rearWheels = new[] { models[2], models[3] };
 

@@ -424,33 +424,42 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         return LayersCollide(trigger, other);
     }
 
+    // Triggers on moving bodies look for everything they touch. A static trigger can only meet
+    // something that moves, so instead of each of the (many) static volumes searching the tree every
+    // tick, each collider of a moving body looks for the static volumes it touches.
     void FindTriggerPairs()
     {
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
             var ts = t.Shape;
-            if (ts == null || t.Body == null) continue;
+            if (ts == null || t.Body == null || t.Body.IsStatic) continue;
             var box = ts.WorldBoundingBox;
             _candidates.Clear();
             Jitter.DynamicTree.Query(_candidates, in box);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
-                var other = os.Owner;
-                if (!CanTrigger(t, other)) continue;
-                long key = PairKey(t, other);
-                if (_pairs.TryGetValue(key, out var pair) && pair.Tick == _tick) continue;
-                if (!Overlaps(ts, os)) continue;
-                if (_pairs.ContainsKey(key))
+                TryPair(t, ts, os.Owner, os);
+            }
+        }
+        for (int i = 0; i < _movingBodies.Count; i++)
+        {
+            var colliders = _movingBodies[i].Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                var c = colliders[j];
+                var cs = c.Shape;
+                if (cs == null) continue;
+                var box = cs.WorldBoundingBox;
+                _candidates.Clear();
+                Jitter.DynamicTree.Query(_candidates, in box);
+                for (int k = 0; k < _candidates.Count; k++)
                 {
-                    pair.Tick = _tick;
-                    _pairs[key] = pair;
-                }
-                else
-                {
-                    _pairs[key] = new TriggerPair { A = t, B = other, Tick = _tick };
-                    _events.Add(new ContactEvent { A = t, B = other, Enter = true });
+                    if (_candidates[k] is not ColliderShape os || ReferenceEquals(os, cs)) continue;
+                    var t = os.Owner;
+                    if (!t.isTrigger || t.Body == null || !t.Body.IsStatic) continue;
+                    TryPair(t, os, c, cs);
                 }
             }
         }
@@ -461,6 +470,24 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             var p = _pairs[key];
             _pairs.Remove(key);
             _events.Add(new ContactEvent { A = p.A, B = p.B, Enter = false });
+        }
+    }
+
+    void TryPair(Collider t, ColliderShape ts, Collider other, ColliderShape os)
+    {
+        if (!CanTrigger(t, other)) return;
+        long key = PairKey(t, other);
+        if (_pairs.TryGetValue(key, out var pair) && pair.Tick == _tick) return;
+        if (!Overlaps(ts, os)) return;
+        if (_pairs.ContainsKey(key))
+        {
+            pair.Tick = _tick;
+            _pairs[key] = pair;
+        }
+        else
+        {
+            _pairs[key] = new TriggerPair { A = t, B = other, Tick = _tick };
+            _events.Add(new ContactEvent { A = t, B = other, Enter = true });
         }
     }
 
