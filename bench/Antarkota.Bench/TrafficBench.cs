@@ -5,9 +5,10 @@ namespace Antarkota.Bench;
 
 /// <summary>
 /// `traffic`: the driving scene in Jakarta, headless, with the bus driving itself round the route
-/// and 0, 20 and 200 traffic cars driving around it (the cap raised to the count, the cars placed
+/// and 0, 20, 100 and 200 traffic cars driving around it (the cap raised to the count, the cars placed
 /// on free lane nodes nearest the bus, staying on the road however far they drive). Prints the median frame time of
-/// each, the managed bytes allocated per frame with 200 cars, and the cost per car of each step.
+/// each, the managed bytes allocated per frame (and in how many of the measured frames anything was
+/// allocated), and the cost per car of each stretch, which stays about the same when the cost grows linearly.
 /// </summary>
 internal static class TrafficBench
 {
@@ -16,23 +17,29 @@ internal static class TrafficBench
 
     public static int Run(string[] args)
     {
-        var (us0, alloc0, _) = Scene(0);
-        var (us20, alloc20, n20) = Scene(20);
-        var (us200, alloc, n200) = Scene(200);
+        var (us0, _, _, _) = Scene(0);
+        var (us20, alloc20, n20, f20) = Scene(20);
+        var (us100, _, n100, _) = Scene(100);
+        var (us200, alloc200, n200, f200) = Scene(200);
         Measure.Print("traffic.frame_us_median_0", us0);
         Measure.Print("traffic.frame_us_median_20", us20);
+        Measure.Print("traffic.frame_us_median_100", us100);
         Measure.Print("traffic.frame_us_median_200", us200);
-        Measure.Print("traffic.alloc_bytes_per_frame", alloc);
-        Measure.Print("traffic.alloc_bytes_per_frame_0", alloc0);
+        Measure.Print("traffic.alloc_bytes_per_frame", alloc200);
         Measure.Print("traffic.alloc_bytes_per_frame_20", alloc20);
+        Measure.Print("traffic.allocating_frames_200", f200);
+        Measure.Print("traffic.allocating_frames_20", f20);
         Measure.Print("traffic.cars_median_20", n20);
+        Measure.Print("traffic.cars_median_100", n100);
         Measure.Print("traffic.cars_median_200", n200);
+        // Linear growth shows as about the same cost per car on each stretch.
         Measure.Print("traffic.us_per_car_0_20", (us20 - us0) / 20.0);
-        Measure.Print("traffic.us_per_car_20_200", (us200 - us20) / 180.0);
+        Measure.Print("traffic.us_per_car_20_100", (us100 - us20) / 80.0);
+        Measure.Print("traffic.us_per_car_100_200", (us200 - us100) / 100.0);
         return 0;
     }
 
-    static (double us, double alloc, double cars) Scene(int cars)
+    static (double us, double alloc, double cars, int allocatingFrames) Scene(int cars)
     {
         var engine = new Antarkota.Engine();
         Log.ToConsole = false;
@@ -77,8 +84,7 @@ internal static class TrafficBench
             samples[i] = Measure.MicrosecondsBetween(t0, t1);
             counts[i] = ai.spawnedAI;
         }
-        if (cars == 200) Measure.Print("traffic.allocating_frames_of_" + Measured + "_200", allocatingFrames);
-        return (Measure.Median(samples), (double)allocated / Measured, Measure.Median(counts));
+        return (Measure.Median(samples), (double)allocated / Measured, Measure.Median(counts), allocatingFrames);
     }
 
     /// <summary>Counted cars on free lane nodes nearest the bus, a few metres apart.</summary>

@@ -19,6 +19,10 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     /// <summary>Lets the bus drive itself along the town's bus route.</summary>
     public bool Autodrive { get; private set; }
+    /// <summary>Whether the drive starts with the traffic switch on (the default) or off.</summary>
+    public bool Traffic { get; private set; } = true;
+    /// <summary>The graphics quality to store before the game starts (0 low, 1 medium, 2 high), as the settings panel would.</summary>
+    public int? Quality { get; private set; }
 
     public const string Usage =
         """
@@ -33,6 +37,8 @@ public sealed class LaunchOptions
           --headless           run the game loop without a window or sound, 1/60 s per frame
           --dev                developer aids
           --autodrive          let the bus drive itself
+          --traffic on|off     start the drive with the traffic switch on (default) or off
+          --quality 0|1|2      set the graphics quality (low, medium, high; it also caps the traffic)
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
@@ -46,7 +52,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--traffic" or "--quality")
             {
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
@@ -60,6 +66,22 @@ public sealed class LaunchOptions
                     case "--scene": o.Scene = v; break;
                     case "--screenshot": o.Screenshot = v; break;
                     case "--export-sounds": o.ExportSoundsDir = v; break;
+                    case "--traffic":
+                        if (v is not ("on" or "off"))
+                        {
+                            error = $"--traffic needs on or off, not '{v}'";
+                            return null;
+                        }
+                        o.Traffic = v == "on";
+                        break;
+                    case "--quality":
+                        if (v is not ("0" or "1" or "2"))
+                        {
+                            error = $"--quality needs 0, 1 or 2, not '{v}'";
+                            return null;
+                        }
+                        o.Quality = v[0] - '0';
+                        break;
                     default:
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                         {

@@ -29,7 +29,7 @@ public static class Program
         GameLayer.NameLayers();
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
-        RegisterScenes(options.Autodrive);
+        RegisterScenes(options.Autodrive, options.Traffic);
 
         string scene = options.Scene ?? DefaultScene(options.SkipIntro);
         if (!SceneManager.Exists(scene))
@@ -54,16 +54,17 @@ public static class Program
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
+        if (options.Quality is int quality) Qiro_EasySaveManager.Quality = quality;
         using (profile) return new GameHost(options, engine, scene).Run();
     }
 
-    static void RegisterScenes(bool autodrive)
+    static void RegisterScenes(bool autodrive, bool traffic)
     {
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
         JakartaTown.Register();
-        EssentialScene.Register(autodrive);
+        EssentialScene.Register(autodrive, traffic);
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>

@@ -34,10 +34,11 @@ public static class EssentialScene
         Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, DrivingTraffic.Installed traffic);
 
     /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
-    public static void Register(bool autodrive = false) => SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive); }));
+    public static void Register(bool autodrive = false, bool traffic = true) =>
+        SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive, traffic: traffic); }));
 
     /// <summary>Builds the scene in the scene being loaded (or the active one).</summary>
-    public static Driving Build(string town = JakartaTown.SceneName, bool autodrive = false)
+    public static Driving Build(string town = JakartaTown.SceneName, bool autodrive = false, bool traffic = true)
     {
         var sky = BuildSky();
         var game = new GameObject("GameManager").AddComponent<Qiro_GameManager>();
@@ -70,14 +71,16 @@ public static class EssentialScene
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
-        var traffic = DrivingTraffic.Install(ai, dressed.bus, hud.transform);
+        var cars = DrivingTraffic.Install(ai, dressed.bus, hud.transform);
+        // Started with the traffic off: the cabin's switch is flipped before the drive begins.
+        if (!traffic) dressed.bus.ToggleSpawner();
 
         var loader = new GameObject("Map").AddComponent<StartTownLoader>();
         loader.town = town;
         loader.bus = busGo;
         loader.loadingPanel = BuildLoadingPanel(town);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, traffic);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, cars);
     }
 
     static Sky BuildSky()

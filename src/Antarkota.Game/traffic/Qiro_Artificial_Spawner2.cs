@@ -12,6 +12,7 @@ public class Qiro_Artificial_Spawner2 : Qiro_PlayerDetector
     public void Populate()
     {
         Log.Message("Populate");
+        if (!Qiro_SpawnSphere.TrafficOn) return;
         foreach (var point in cp)
         {
             if (point == null || point.target == null) continue;
