@@ -65,6 +65,7 @@ public static class Program
         TestTrackScene.Register();
         JakartaTown.Register();
         EssentialScene.Register(autodrive, traffic);
+        TrafficShowcase.Register();
     }
 
     /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>
