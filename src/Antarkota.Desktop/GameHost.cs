@@ -11,17 +11,21 @@ namespace Antarkota;
 /// </summary>
 public sealed class GameHost
 {
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
     const float FixedFrame = 1f / 60f;
 
     readonly LaunchOptions _options;
     readonly Engine _engine;
     readonly string _scene;
-    readonly FrameStats _stats;
+    // Frame statistics exist only under --bench, each of a fixed size whatever the run's length, so
+    // a long run's memory stays flat.
+    readonly FrameStats? _stats;
     // Where a windowed frame's time goes, for --bench: the engine's step, the 3D views, the UI, and
     // EndDrawing (the software rasteriser finishing the picture and handing it to the window).
-    readonly FrameStats _update, _views, _ui, _present;
+    readonly FrameStats? _update, _views, _ui, _present;
     readonly int _warmup;
+    long _nextRssReport = FirstRssReport;
+    // --bench prints the resident memory at 200,000 frames and every tenfold after, to show it stays flat.
+    const long FirstRssReport = 200_000;
 
     public GameHost(LaunchOptions options, Engine engine, string scene)
     {
@@ -29,11 +33,14 @@ public sealed class GameHost
         _engine = engine;
         _scene = scene;
         int frames = options.Frames ?? 0;
-        _stats = new FrameStats(Math.Max(frames, 1024));
-        _update = new FrameStats(Math.Max(frames, 1024));
-        _views = new FrameStats(Math.Max(frames, 1024));
-        _ui = new FrameStats(Math.Max(frames, 1024));
-        _present = new FrameStats(Math.Max(frames, 1024));
+        if (options.Bench)
+        {
+            _stats = new FrameStats();
+            _update = new FrameStats();
+            _views = new FrameStats();
+            _ui = new FrameStats();
+            _present = new FrameStats();
+        }
         // The first frames compile shaders and upload the town; they say nothing about the running cost.
         _warmup = frames > 0 ? Math.Min(60, frames / 10) : 60;
     }
@@ -42,28 +49,37 @@ public sealed class GameHost
 
     int RunHeadless()
     {
-        using var cancel = QuitOnCtrlC();
+        using var signals = QuitOnSignals();
         DesktopAudio.Start(_engine, headless: true);
-        SceneManager.LoadScene(_scene);
-        int frames = _options.Frames ?? int.MaxValue;
-        long last = Stopwatch.GetTimestamp();
-        for (int frame = 0; frame < frames && !_engine.QuitRequested; frame++)
+        try
         {
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            _engine.Step(FixedFrame);
-            Record(frame, ref last, allocBefore);
+            SceneManager.LoadScene(_scene);
+            int frames = _options.Frames ?? int.MaxValue;
+            long last = Stopwatch.GetTimestamp();
+            for (int frame = 0; frame < frames && !_engine.QuitRequested; frame++)
+            {
+                long allocBefore = _stats != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+                _engine.Step(FixedFrame);
+                if (_stats != null) Record(frame, ref last, allocBefore);
+            }
+        }
+        finally
+        {
+            // Every way out unloads the scenes before the profile's last write, so the bus stores its drive.
+            _engine.Shutdown();
+            DesktopAudio.Stop();
         }
         return Finish(0);
     }
 
     int RunWindowed()
     {
-        using var cancel = QuitOnCtrlC();
+        using var signals = QuitOnSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The bench measures what a frame costs, so it does not wait for the display's refresh.
-        var flags = ConfigFlags.ResizableWindow | (_options.Bench ? 0 : ConfigFlags.VSyncHint);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, ContentInfo.GameName);
+        Raylib.SetConfigFlags(WindowSettings.OpeningFlags(_options.Bench));
+        var (width, height) = WindowSettings.OpeningSize;
+        Raylib.InitWindow(width, height, ContentInfo.GameName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("antarkota: the window could not be opened (is OpenGL 3.3 available?)");
@@ -84,6 +100,7 @@ public sealed class GameHost
             // The UI needs one event system; it is kept across scene loads.
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
+            var window = new WindowSettings(_options.Bench);
             renderer = new SceneRenderer();
             SceneManager.LoadScene(_scene);
 
@@ -95,7 +112,7 @@ public sealed class GameHost
             for (int frame = 0; frame < frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || _engine.QuitRequested) break;
-                long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                long allocBefore = _stats != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
 
                 long now = Stopwatch.GetTimestamp();
                 float dt = fixedStep ? FixedFrame : (float)Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, 0.25);
@@ -104,8 +121,9 @@ public sealed class GameHost
                 // Input: raylib gathered this frame's keys, mouse and pads in the last EndDrawing; the
                 // input backend, an engine system, copies them into the input layer in its BeginFrame.
                 _engine.Step(dt);
-                if (DrivingKeys.Pressed(DrivingAction.FullScreen)) Raylib.ToggleBorderlessWindowed();
+                window.Update();
                 HelpOverlay.Update();
+                FpsOverlay.Update(dt);
                 long stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -117,14 +135,14 @@ public sealed class GameHost
                     if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 }
                 Raylib.EndDrawing();
-                if (frame >= _warmup)
+                if (_stats != null && frame >= _warmup)
                 {
-                    _update.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds);
-                    _views.Add(Stopwatch.GetElapsedTime(stepped, viewsDone).TotalMilliseconds);
-                    _ui.Add(Stopwatch.GetElapsedTime(viewsDone, painted).TotalMilliseconds);
-                    _present.Add(Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
+                    _update!.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds);
+                    _views!.Add(Stopwatch.GetElapsedTime(stepped, viewsDone).TotalMilliseconds);
+                    _ui!.Add(Stopwatch.GetElapsedTime(viewsDone, painted).TotalMilliseconds);
+                    _present!.Add(Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
                 }
-                Record(frame, ref last, allocBefore);
+                if (_stats != null) Record(frame, ref last, allocBefore);
             }
 
             // Closed early (or no frame count): the screenshot is of one more frame of the final state.
@@ -139,6 +157,8 @@ public sealed class GameHost
         }
         finally
         {
+            // Every way out unloads the scenes before the profile's last write, so the bus stores its drive.
+            _engine.Shutdown();
             renderer?.Dispose();
             UiPainter.Shutdown();
             DesktopAudio.Stop();
@@ -154,6 +174,7 @@ public sealed class GameHost
         renderer.Render(w, h);
         long viewsDone = Stopwatch.GetTimestamp();
         UiPainter.Paint(w, h);
+        FpsOverlay.Draw(w);
         HelpOverlay.Draw(w, h);
         return viewsDone;
     }
@@ -162,13 +183,22 @@ public sealed class GameHost
     {
         long now = Stopwatch.GetTimestamp();
         if (frame >= _warmup)
-            _stats.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+            _stats!.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         last = now;
+        if (frame + 1 == _nextRssReport)
+        {
+            PrintRss(frame + 1);
+            _nextRssReport *= 10;
+        }
     }
+
+    static void PrintRss(long frames) =>
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"rss MB: {Environment.WorkingSet / (1024.0 * 1024.0):F1} at frame {frames:N0}"));
 
     int Finish(int exit)
     {
-        if (_options.Bench)
+        if (_stats != null && _update != null && _present != null && _views != null && _ui != null)
         {
             Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
             Console.WriteLine(_stats.FrameLine());
@@ -180,15 +210,6 @@ public sealed class GameHost
         return exit;
     }
 
-    IDisposable QuitOnCtrlC()
-    {
-        ConsoleCancelEventHandler handler = (_, e) => { e.Cancel = true; _engine.Quit(); };
-        Console.CancelKeyPress += handler;
-        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
-    }
-
-    sealed class Unsubscribe(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
+    /// <summary>Ctrl+C, SIGTERM and SIGHUP end the game like the window's close button: at the end of the frame, with the usual quit.</summary>
+    IDisposable QuitOnSignals() => new QuitSignals(_engine);
 }

@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public bool Traffic { get; private set; } = true;
     /// <summary>The graphics quality to store before the game starts (0 low, 1 medium, 2 high), as the settings panel would.</summary>
     public int? Quality { get; private set; }
+    /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
+    public int? Seed { get; private set; }
 
     public const string Usage =
         """
@@ -39,9 +41,12 @@ public sealed class LaunchOptions
           --autodrive          let the bus drive itself
           --traffic on|off     start the drive with the traffic switch on (default) or off
           --quality 0|1|2      set the graphics quality (low, medium, high; it also caps the traffic)
+          --seed N             seed every random draw; with --frames a run repeats exactly
           --help               show this list
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
+        Exit codes: 0 done, 1 a run-time failure, 2 a bad command line, 3 an unusable data
+        folder, 4 the game is already running on that data folder.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -52,11 +57,17 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--traffic" or "--quality")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--traffic" or "--quality")
             {
+                // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     error = $"{a} needs a value";
+                    return null;
+                }
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                {
+                    error = $"{a} needs a value, not a blank '{args[i + 1]}'";
                     return null;
                 }
                 string v = args[++i];
@@ -81,6 +92,14 @@ public sealed class LaunchOptions
                             return null;
                         }
                         o.Quality = v[0] - '0';
+                        break;
+                    case "--seed":
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        {
+                            error = $"--seed needs a whole number, not '{v}'";
+                            return null;
+                        }
+                        o.Seed = seed;
                         break;
                     default:
                         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)

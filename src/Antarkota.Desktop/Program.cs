@@ -6,6 +6,9 @@ namespace Antarkota;
 /// </summary>
 public static class Program
 {
+    /// <summary>Another game already runs on the data folder.</summary>
+    public const int ExitFolderInUse = 4;
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -27,6 +30,9 @@ public static class Program
 
         var engine = new Engine();
         GameLayer.NameLayers();
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // Frames of a fixed length (a frame count, or headless) count play time by the frames' time.
+        if (options.Headless || options.Frames.HasValue) Clock.FollowFrames(DateTime.Now);
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         RegisterScenes(options.Autodrive, options.Traffic);
@@ -38,10 +44,12 @@ public static class Program
             return 2;
         }
 
-        // raylib crashes the whole process when it opens a window without a display, so check first.
-        if (!options.Headless && !HasDisplay())
+        // raylib crashes the whole process when it opens a window without a display, so check first,
+        // by really connecting to the X server: a DISPLAY naming none, or Wayland alone, is no display
+        // for raylib's X11 window.
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("antarkota: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+            Console.Error.WriteLine($"antarkota: no display ({problem}); " +
                                     "run with --headless, or in a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" antarkota ...");
             return 2;
         }
@@ -49,13 +57,25 @@ public static class Program
         // The profile and settings open before any scene reads them, whatever scene starts.
         Profile profile;
         try { profile = Profile.Open(engine, options.DataDir); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"antarkota: {e.Message}");
+            return ExitFolderInUse;
+        }
         catch (DataFolderException e)
         {
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
-        if (options.Quality is int quality) Qiro_EasySaveManager.Quality = quality;
-        using (profile) return new GameHost(options, engine, scene).Run();
+        using (profile)
+        {
+            ProfileStartChecks.Run();
+            // The player's own settings (volumes, window, keys) apply before the first frame.
+            PcSettings.Load();
+            KeyBindings.Load();
+            if (options.Quality is int quality) Qiro_EasySaveManager.Quality = quality;
+            return new GameHost(options, engine, scene).Run();
+        }
     }
 
     static void RegisterScenes(bool autodrive, bool traffic)
@@ -77,7 +97,4 @@ public static class Program
         return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
     }
 
-    internal static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -10,6 +10,8 @@ public class CommandLineTests
         { new[] { "--frames", "0" }, "--frames needs a whole number" },
         { new[] { "--scene" }, "--scene needs a value" },
         { new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window" },
+        { new[] { "--headless", "--data-dir", "   ", "--frames", "1" }, "--data-dir needs a value, not a blank" },
+        { new[] { "--headless", "--seed", "seven", "--frames", "1" }, "--seed needs a whole number" },
     };
 
     [Theory, MemberData(nameof(Refused))]
@@ -31,6 +33,32 @@ public class CommandLineTests
         Assert.Contains("xvfb-run", run.Stderr);
     }
 
+    public static TheoryData<string, string?, string?> NoUsableDisplay() => new()
+    {
+        { "a DISPLAY naming no X server", $":{4000 + Environment.ProcessId % 1000}", null },
+        { "only WAYLAND_DISPLAY", null, "wayland-antarkota-test" },
+    };
+
+    [Theory, MemberData(nameof(NoUsableDisplay))]
+    public void A_display_that_cannot_be_opened_gets_the_same_line_and_exit_code_2_as_none(string what, string? display, string? wayland)
+    {
+        var run = GameProcess.RunWithEnvironment(env =>
+        {
+            if (display == null) env.Remove("DISPLAY"); else env["DISPLAY"] = display;
+            if (wayland == null) env.Remove("WAYLAND_DISPLAY"); else env["WAYLAND_DISPLAY"] = wayland;
+        }, "--scene", "Essential", "--frames", "5");
+        Assert.True(run.ExitCode == 2, $"{what}: exit {run.ExitCode}, {run.Stderr}");
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("antarkota: no display", line);
+        Assert.Contains("--headless", line);
+    }
+
+    [Fact]
+    public void The_seed_parses_with_a_sign()
+    {
+        Assert.Equal(-12, LaunchOptions.Parse(new[] { "--seed", "-12" }, out _)!.Seed);
+    }
+
     [Fact]
     public void Headless_runs_the_showcase_loop_without_a_display_and_reports_the_bench()
     {
@@ -45,7 +73,7 @@ public class CommandLineTests
     {
         var run = GameProcess.RunWithoutDisplay("--help");
         Assert.Equal(0, run.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--scene", "--skip-intro", "--frames", "--screenshot", "--bench", "--export-sounds", "--headless", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--skip-intro", "--frames", "--screenshot", "--bench", "--export-sounds", "--headless", "--seed", "--help" })
             Assert.Contains(flag, run.Stdout);
     }
 

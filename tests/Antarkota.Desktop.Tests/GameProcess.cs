@@ -28,6 +28,9 @@ public static class GameProcess
     public static Result RunWithoutDisplay(params string[] args) =>
         Run(Executable, args, env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); });
 
+    /// <summary>Runs the binary directly with the environment changed by <paramref name="env"/>.</summary>
+    public static Result RunWithEnvironment(Action<IDictionary<string, string?>> env, params string[] args) => Run(Executable, args, env);
+
     static Result Run(string file, IEnumerable<string> args, Action<IDictionary<string, string?>>? env)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -4,10 +4,11 @@ using static Antarkota.HudWidgets;
 namespace Antarkota;
 
 /// <summary>
-/// The in-trip settings: graphics quality, steering method, language and pedal side as exclusive
-/// choices, sound, mirror and notification switches, the time of day and the trees. The
-/// controller restores the choices from the profile when the HUD starts; each change is stored
-/// and announced by the controller.
+/// The in-trip settings. The game's page: graphics quality, steering method, language and pedal
+/// side as exclusive choices, sound, mirror and notification switches, the time of day and the
+/// trees; the controller restores the choices from the profile when the HUD starts; each change is
+/// stored and announced by the controller. Tabs beside it lead to the desktop's sound, display and
+/// controls pages (<see cref="HudPcSettingsPages"/>).
 /// </summary>
 public static class HudSettingsPanel
 {
@@ -15,10 +16,11 @@ public static class HudSettingsPanel
 
     public static GameObject Build(Qiro_UIManager ui, Qiro_LocalizationManager language, Transform parent)
     {
-        var backdrop = Modal("SettingsPanel", parent, new Vector2(900f, 580f), HudTexts.Settings, out var window);
-        var w = window.transform;
+        var backdrop = Modal("SettingsPanel", parent, new Vector2(960f, 660f), HudTexts.Settings, out var window);
+        var general = HudPcSettingsPages.Page("GeneralPage", window.transform);
+        var w = general.transform;
 
-        float y = -70f;
+        float y = HudPcSettingsPages.FirstRow;
         ui.highGraphicToggle = Choices(w, "Quality", HudTexts.Graphics, ref y,
             new[] { HudTexts.Low, HudTexts.Medium, HudTexts.High },
             new Action<bool>[] { ui.SetLowQuality, ui.SetMediumQuality, ui.SetHighQuality });
@@ -46,7 +48,9 @@ public static class HudSettingsPanel
         var trees = Button("Trees", w, HudTexts.Trees, ui.ToggleTree, null, 18f);
         Place(trees, TopLeft, TopLeft, new Vector2(700f, y), new Vector2(170f, 40f));
 
-        var close = Button("Close", w, HudTexts.Close, () => backdrop.gameObject.SetActive(false), AccentButtonColor, 22f);
+        HudPcSettingsPages.Build(window.transform, general);
+
+        var close = Button("Close", window.transform, HudTexts.Close, () => backdrop.gameObject.SetActive(false), AccentButtonColor, 22f);
         Place(close, BottomCenter, BottomCenter, new Vector2(0f, 20f), new Vector2(180f, 52f));
 
         backdrop.gameObject.SetActive(false);

@@ -7,12 +7,28 @@ public static class BusSounds
     {
         yield return new SoundRecipe(GameSound.BusDoor, SoundCategory.Effect, Door());
         yield return new SoundRecipe(GameSound.BusBrake, SoundCategory.Effect, AirBrake());
+        yield return new SoundRecipe(GameSound.BusEngine, SoundCategory.Effect, Engine(), peak: 0.5f, loop: true, crossfade: 0.25f);
         yield return new SoundRecipe(GameSound.EmptyFuel, SoundCategory.Effect, EmptyFuel(), peak: 0.45f);
         yield return new SoundRecipe("Winker_1", SoundCategory.Effect, Relay(3200f, 1800f), peak: 0.5f);
         yield return new SoundRecipe("Winker_2", SoundCategory.Effect, Relay(2300f, 1250f), peak: 0.45f);
         yield return new SoundRecipe("Wiper_Up", SoundCategory.Effect, Wiper(rising: true), peak: 0.5f);
         yield return new SoundRecipe("Wiper_Down", SoundCategory.Effect, Wiper(rising: false), peak: 0.5f);
         yield return new SoundRecipe(GameSound.Spok2, SoundCategory.Effect, DriverCall(), peak: 0.8f);
+    }
+
+    /// <summary>
+    /// A six-cylinder diesel at idle: the firing pulse at 33 Hz (three strokes a revolution at 650
+    /// rpm) with its harmonics, a rough low rumble, and a clatter of the injectors. The tones fit the
+    /// loop's two seconds whole, so it repeats without a beat; the game raises the pitch with the revs.
+    /// </summary>
+    static Signal Engine()
+    {
+        const float length = 2.25f; // 2 s of loop plus the cross-fade
+        var firing = Signal.Tone(Waveform.Saw, 33f, length).LowPass(380f).Tremolo(16.5f, 0.35f);
+        var second = Signal.Tone(Waveform.Square, 66f, length).LowPass(500f).Gain(0.25f);
+        var rumble = Signal.Noise(NoiseColor.Brown, length, seed: 31).LowPass(160f).Gain(0.5f);
+        var clatter = Signal.Noise(NoiseColor.White, length, seed: 32).BandPass(2400f, 1.2f).Tremolo(33f, 0.8f).Gain(0.06f);
+        return Signal.Mix(firing, second, rumble, clatter);
     }
 
     /// <summary>A pneumatic door: the valve hisses, the leaf slides, and it lands with a thump.</summary>

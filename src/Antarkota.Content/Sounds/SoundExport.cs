@@ -4,8 +4,9 @@ namespace Antarkota;
 
 /// <summary>
 /// <c>antarkota --export-sounds DIR</c>: synthesises every sound item and writes it as DIR/&lt;name&gt;.wav.
-/// The folder is made when it does not exist. Exit codes: 0 written, 2 the folder cannot be used,
-/// 1 a file could not be written.
+/// The folder is made when it does not exist. Exit codes: 0 written, 2 no folder named, 1 the sounds
+/// cannot be written there (the folder cannot be made, a file stands in its place, a file cannot be
+/// written), as for any other output the game cannot write.
 /// </summary>
 public static class SoundExport
 {
@@ -25,14 +26,14 @@ public static class SoundExport
             if (File.Exists(full))
             {
                 errors.WriteLine($"antarkota: cannot export sounds to {full}: it is a file, not a folder");
-                return 2;
+                return 1;
             }
             Directory.CreateDirectory(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"antarkota: cannot export sounds to {dir}: {e.Message}");
-            return 2;
+            return 1;
         }
 
         long start = Stopwatch.GetTimestamp();

@@ -147,6 +147,7 @@ public static class BusBuilder
 
         // The player's keys and HUD reach the car through this, so it ticks ahead of the car.
         root.AddComponent<PlayerDrivingInput>();
+        root.AddComponent<BusEngineSound>();
         var car = root.AddComponent<CarController>();
         car.frontLeftWheel = Wheel(root, "WheelCollider.FL", -HalfTrack, FrontAxle);
         car.frontRightWheel = Wheel(root, "WheelCollider.FR", HalfTrack, FrontAxle);

@@ -99,6 +99,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IEngineSystem, ID
         else Raylib.SetSoundVolume(v.Sound, volume);
     }
 
+    public void SetPitch(int sound, float pitch)
+    {
+        var v = _voices[sound];
+        if (v.Loop) Raylib.SetMusicPitch(v.Music, pitch);
+        else Raylib.SetSoundPitch(v.Sound, pitch);
+    }
+
     public bool IsPlaying(int sound)
     {
         var v = _voices[sound];

@@ -28,14 +28,20 @@ public static unsafe class HelpOverlay
     static long _firstDraw;
     static bool _opened;
     static readonly byte[][] Headers = { Utf8("Action"), Utf8("Keyboard"), Utf8("Gamepad") };
-    static readonly byte[][][] Rows = BuildRows(); // per binding: action, keys, gamepad
+    // Per binding: action, keys, gamepad. Made again each time the help opens, so a rebinding shows.
+    static byte[][][] Rows = BuildRows();
 
     static bool _visible;
 
     public static bool Visible
     {
         get => _visible;
-        set { _visible = value; _opened |= value; }
+        set
+        {
+            if (value && !_visible) Rows = BuildRows();
+            _visible = value;
+            _opened |= value;
+        }
     }
 
     public static void Toggle() => Visible = !Visible;

@@ -49,6 +49,9 @@ public static class DrivingKeys
         B(DrivingAction.Help, "Show / hide this help", Key.F1),
         B(DrivingAction.FullScreen, "Full screen", Key.F11));
 
+    /// <summary>The map as the game ships it, for "reset to defaults" after the player rebinds.</summary>
+    public static readonly InputBinding[] Defaults = (InputBinding[])Map.Bindings.Clone();
+
     public static InputBinding[] Bindings => Map.Bindings;
 
     // The actions' names and their places in the map, looked up once so reading a key allocates nothing.

@@ -8,6 +8,8 @@ public static class GameSound
 {
     public const string BusDoor = "Bus_Door";
     public const string BusBrake = "Bus_Brake";
+    /// <summary>The diesel's running loop, raised in pitch with the revs.</summary>
+    public const string BusEngine = "Bus_Engine";
     public const string EmptyFuel = "Empty_Fuel";
     /// <summary>The driver's call to the conductor.</summary>
     public const string Spok2 = "Spok2";

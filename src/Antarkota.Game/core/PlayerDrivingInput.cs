@@ -16,7 +16,8 @@ public class PlayerDrivingInput : Component
     {
         car ??= GetComponent<CarController>();
         if (car == null) return;
-        float keys = DrivingKeys.Steer;
+        // The player's sensitivity scales keys and stick alike.
+        float keys = Math.Clamp(DrivingKeys.Steer * PcSettings.SteerScale, -1f, 1f);
         car.controls = new DriverControls
         {
             throttle = MathF.Max(DrivingKeys.Throttle, VehicleControls.gasPedal),

@@ -129,7 +129,7 @@ public partial class Qiro_BusElementAssistant : Component
         fuel = Qiro_EasySaveManager.Fuel;
         // Once at once, so a tank that was already dry is reported as the drive begins.
         FuelStep();
-        startPlayTime = DateTime.Now;
+        startPlayTime = Clock.Now;
         if (totalChairLabel != null && chairs != null)
         {
             string capacity = chairs.Total.ToString("D2", CultureInfo.InvariantCulture);
@@ -158,7 +158,7 @@ public partial class Qiro_BusElementAssistant : Component
         // A bus that never started has no drive to count and no fuel of its own yet: writing its
         // zero counters would empty the player's tank for the next drive.
         if (!_started) return;
-        Qiro_EasySaveManager.PlayTime = DateTime.Now - startPlayTime;
+        Qiro_EasySaveManager.PlayTime = Clock.Now - startPlayTime;
         SaveStore.SetFloat(Qiro_EasySaveManager.LAST_DISTANCE, Distance);
         SaveStore.SetFloat(Qiro_EasySaveManager.LAST_FUEL, fuel);
         SaveStore.SetInt(Qiro_EasySaveManager.LAST_PASSENGER, TotalPassenger);
@@ -316,11 +316,24 @@ public partial class Qiro_BusElementAssistant : Component
     {
         totalDistance = 0f;
         parapapCount = 0;
+        FinishDropOff();
         chairs?.Reset();
     }
 
     /// <summary>At a terminal the passengers get off one by one; their seats stay taken until the next trip.</summary>
-    public void TerminalStop() => StartCoroutine(DropOffPassenger());
+    public void TerminalStop() => _dropOff = StartCoroutine(DropOffPassenger());
+
+    // The seats are about to be free again, so the last trip's riders who are still on board (the
+    // result was closed before they were all out) leave now instead of during the next trip.
+    void FinishDropOff()
+    {
+        StopCoroutine(_dropOff);
+        _dropOff = null;
+        foreach (var rider in GetComponentsInChildren<Qiro_PassengerBehaviour>())
+            rider.RecyclePassenger();
+    }
+
+    Routine? _dropOff;
 
     IEnumerator DropOffPassenger()
     {

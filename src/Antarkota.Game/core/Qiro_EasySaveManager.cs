@@ -51,6 +51,8 @@ public class Qiro_EasySaveManager : Component
     public const string MONEYSPENT = "moneyspent";
     public const string SPION = "spion";
     public const string PLAYER_NAME = "playername";
+    /// <summary>The payout of the trip result on screen, stored with the income so that a crash before it is collected loses nothing.</summary>
+    public const string UNCOLLECTED_PAYOUT = "uncollectedpayout";
 
     // ---- the interrupted trip ----
 

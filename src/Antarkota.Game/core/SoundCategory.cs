@@ -7,8 +7,10 @@ public static class SoundCategory
     public const string Klakson = "Klakson";
     /// <summary>The musical multi-tone horn tunes "Parapap-1" and up.</summary>
     public const string Parapap = "Parapap";
-    /// <summary>Bus and world effects: door, brake, signals, wiper, whistle, cheer.</summary>
+    /// <summary>The bus and the road: door, brake, signals, wiper, the driver's call.</summary>
     public const string Effect = "Effect";
+    /// <summary>The world around the bus: the police whistle, crowds, crossings and trains.</summary>
+    public const string World = "World";
     /// <summary>Interface feedback: buttons, money, camera shutter.</summary>
     public const string Interface = "Interface";
     /// <summary>Weather: the rain loop and the thunder.</summary>

@@ -54,6 +54,7 @@ public class Qiro_HalteBehaviour : Qiro_TriggerCheckSpeed
             var orientation = VectorMath.AngleAxis(turn, axis) * forwardQ;
             var npc = ObjectPool.Spawn(template, spot.transform.position, orientation);
             npc.isRandom = reluctant;
+            npc.waitingAt = this;
             // A pooled figure woke with its previous spot's pose; it takes this spot's now.
             if (npc.anim != null)
             {
@@ -66,11 +67,16 @@ public class Qiro_HalteBehaviour : Qiro_TriggerCheckSpeed
         }
     }
 
-    /// <summary>Returns the passengers still standing at the stop to the pool; those that boarded stay with the bus.</summary>
+    /// <summary>
+    /// Returns the passengers still standing at this stop to the pool; those that boarded stay with the
+    /// bus. A figure of this stop's last group may since have ridden, gone back to the pool and been
+    /// spawned by another stop: it waits there now and is not this stop's to recycle.
+    /// </summary>
     public void RecycleNPC()
     {
         foreach (var npc in spawnedNPC)
-            if (EngineObject.Alive(npc) && npc.transform.parent == null) npc.RecyclePassenger();
+            if (EngineObject.Alive(npc) && npc.waitingAt == this && npc.gameObject.activeInHierarchy && npc.transform.parent == null)
+                npc.RecyclePassenger();
         spawnedNPC.Clear();
     }
 

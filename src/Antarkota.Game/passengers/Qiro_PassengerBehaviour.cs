@@ -22,6 +22,8 @@ public class Qiro_PassengerBehaviour : Component
     public Collider? col;
     /// <summary>May refuse to board (set by the stop).</summary>
     public bool isRandom;
+    /// <summary>The stop this figure stands waiting at; none once it sits in the bus or went back to the pool.</summary>
+    public Qiro_HalteBehaviour? waitingAt;
     /// <summary>On its way; nothing moves while false.</summary>
     public bool isWalk;
     /// <summary>The forward ray is clear.</summary>
@@ -74,7 +76,12 @@ public class Qiro_PassengerBehaviour : Component
 
     protected override void OnCloned() { _getOnBus = null; _recycle = null; }
 
-    protected override void OnDisable() => Qiro_UIManager.OnContinue -= _recycle;
+    protected override void OnDisable()
+    {
+        Qiro_UIManager.OnContinue -= _recycle;
+        // Parked in the pool it waits nowhere; the next stop to spawn it claims it afresh.
+        waitingAt = null;
+    }
 
     /// <summary>The door opened at this passenger's stop.</summary>
     public void GetOnBus()
@@ -219,6 +226,7 @@ public class Qiro_PassengerBehaviour : Component
         anim?.Play(SeatedClip);
         transform.rotation = VectorMath.LookRotation(seat.forward, VectorMath.Up);
         transform.SetParent(seat, true);
+        waitingAt = null;
         if (col != null) col.enabled = false;
         SetLayer(GameLayer.Passenger);
     }

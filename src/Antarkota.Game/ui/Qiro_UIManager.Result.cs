@@ -49,6 +49,8 @@ public partial class Qiro_UIManager
 
         // Lifetime income counts the trip's own earnings, before any doubling.
         Qiro_EasySaveManager.Income = Saturate((long)Qiro_EasySaveManager.Income + total);
+        // Stored in the same frame as the income: a game that dies with the result on screen pays it at the next start.
+        SaveStore.SetInt(Qiro_EasySaveManager.UNCOLLECTED_PAYOUT, total);
 
         SetText(passengerLabel, "0");
         SetText(passengerLabel2, "0");
@@ -69,12 +71,14 @@ public partial class Qiro_UIManager
         if (resultIklan != null) resultIklan.interactable = false;
         total = Saturate((long)total * 2);
         SetText(totalLabel, total.ToString("N0", CultureInfo.CurrentCulture));
+        if (SaveStore.HasKey(Qiro_EasySaveManager.UNCOLLECTED_PAYOUT)) SaveStore.SetInt(Qiro_EasySaveManager.UNCOLLECTED_PAYOUT, total);
     }
 
     /// <summary>Collects the payout and starts the next trip.</summary>
     public void CloseResult()
     {
         Qiro_MoneyManager.GetMoney(total);
+        SaveStore.DeleteKey(Qiro_EasySaveManager.UNCOLLECTED_PAYOUT);
         OnContinue?.Invoke();
         resultGO?.SetActive(false);
         Qiro_GameManager.StartTrip();

@@ -16,6 +16,7 @@ public static class AudioManager
     static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
     static readonly List<AudioVoice> SourceVoices = new();
     static IAudioBackend _backend = new SilentAudioBackend();
+    static readonly Dictionary<string, float> CategoryVolumes = new(StringComparer.Ordinal);
     static bool _mute;
     static float _volume = 1f;
 
@@ -68,6 +69,12 @@ public static class AudioManager
         else _backend.Play(item.Handle, Effective(item));
     }
 
+    /// <summary>The item's playback speed and pitch (1 as recorded), for a loop that follows something (an engine's revs).</summary>
+    public static void SetPitch(string name, float pitch)
+    {
+        if (ByName.TryGetValue(name, out var item)) _backend.SetPitch(item.Handle, Math.Clamp(pitch, 0.25f, 4f));
+    }
+
     public static void Stop(string name)
     {
         if (ByName.TryGetValue(name, out var item)) _backend.Stop(item.Handle);
@@ -114,6 +121,18 @@ public static class AudioManager
         }
     }
 
+    /// <summary>The volume of one category, 0 to 1 (1 until set); it scales every item filed under it and every source set to it.</summary>
+    public static float CategoryVolume(string category) =>
+        CategoryVolumes.TryGetValue(category, out var v) ? v : 1f;
+
+    public static void SetCategoryVolume(string category, float volume)
+    {
+        float v = Math.Clamp(volume, 0f, 1f);
+        if (CategoryVolume(category) == v) return;
+        CategoryVolumes[category] = v;
+        ApplyVolumes();
+    }
+
     /// <summary>Back to an empty catalogue on the silent backend, unmuted at full volume (tests).</summary>
     public static void Reset()
     {
@@ -124,6 +143,7 @@ public static class AudioManager
         _backend = new SilentAudioBackend();
         _mute = false;
         _volume = 1f;
+        CategoryVolumes.Clear();
     }
 
     static SoundItem? Lookup(string name)
@@ -133,9 +153,10 @@ public static class AudioManager
         return null;
     }
 
-    static float Effective(SoundItem item) => _mute ? 0f : item.volume * item.PlayVolume * _volume;
+    static float Effective(SoundItem item) => _mute ? 0f : item.volume * item.PlayVolume * _volume * CategoryVolume(item.category);
 
-    static float Effective(AudioSource source) => _mute || source.mute ? 0f : source.volume * _volume;
+    static float Effective(AudioSource source) =>
+        _mute || source.mute ? 0f : source.volume * _volume * (source.category.Length == 0 ? 1f : CategoryVolume(source.category));
 
     static void ApplyVolumes()
     {

@@ -12,6 +12,8 @@ public sealed class AudioSource : Component
     public AudioClip? clip;
     public bool loop;
     public bool playOnAwake;
+    /// <summary>The audio manager's category whose volume this source follows; empty follows only the master volume.</summary>
+    public string category = "";
 
     float _volume = 1f;
     bool _mute;

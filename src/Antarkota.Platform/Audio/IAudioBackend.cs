@@ -14,6 +14,8 @@ public interface IAudioBackend
     void Play(int sound, float volume);
     void Stop(int sound);
     void SetVolume(int sound, float volume);
+    /// <summary>Plays the sound faster and higher (above 1) or slower and lower; a backend that cannot ignores it.</summary>
+    void SetPitch(int sound, float pitch) { }
     /// <summary>True while the sound is audible (a loop until it is stopped, a one-shot until its end).</summary>
     bool IsPlaying(int sound);
 }

@@ -11,7 +11,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         public required AudioClip Clip;
         public bool Loop, Playing;
-        public float Volume, StartedAt;
+        public float Volume, StartedAt, Pitch = 1f;
     }
 
     readonly List<Voice> _voices = new();
@@ -46,6 +46,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
         var v = _voices[sound];
         v.Volume = volume;
         Calls.Add(new RecordedAudioCall(AudioCallKind.SetVolume, v.Clip.name, volume));
+    }
+
+    public void SetPitch(int sound, float pitch) => _voices[sound].Pitch = pitch;
+
+    /// <summary>The pitch the sound of <paramref name="clip"/> was last given (1 until set).</summary>
+    public float PitchOf(string clip)
+    {
+        for (int i = 0; i < _voices.Count; i++) if (_voices[i].Clip.name == clip) return _voices[i].Pitch;
+        throw new KeyNotFoundException($"No clip named {clip} was loaded.");
     }
 
     public bool IsPlaying(int sound)

@@ -47,6 +47,28 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Ends the game's world as a quit does: every scene is unloaded, so each component's OnDisable
+    /// and OnDestroy run (the bus stores its drive there), then the systems' end of frame writes what
+    /// that changed. Called once on every way out, after the last frame.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (ShutDown) return;
+        ShutDown = true;
+        InFrame = true;
+        try
+        {
+            SceneManager.UnloadAllForQuit();
+            ProcessDestroys();
+        }
+        finally { InFrame = false; }
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+    }
+
+    /// <summary>True once <see cref="Shutdown"/> has run.</summary>
+    public bool ShutDown { get; private set; }
+
     /// <summary>Runs one frame that took <paramref name="unscaledDt"/> real seconds.</summary>
     public void Step(float unscaledDt)
     {

@@ -3,39 +3,73 @@ namespace Antarkota;
 /// <summary>
 /// Collects frame times (and the bytes allocated in each frame) and reports them as the
 /// <c>frame ms: median=… p95=… max=… fps=…</c> line both the game's <c>--bench</c> and the
-/// benchmarks print. Recording never allocates once the capacity is reached.
+/// benchmarks print. Its memory is fixed when it is made: the count, the total time and the maximum
+/// are exact for any number of frames, while the median and the percentiles come from a uniform
+/// sample (a reservoir) of at most <see cref="Capacity"/> frames, which is every frame of a shorter
+/// run. Recording never allocates.
 /// </summary>
 public sealed class FrameStats
 {
-    readonly List<double> _ms;
-    readonly List<long> _alloc;
+    public const int DefaultCapacity = 1 << 16;
 
-    public FrameStats(int capacity = 1024)
+    readonly double[] _ms;
+    readonly long[] _alloc;
+    long _count;
+    double _sum, _max;
+    // Its own little generator, so that measuring never moves the game's random draws.
+    ulong _state = 0x9E3779B97F4A7C15UL;
+
+    public FrameStats(int capacity = DefaultCapacity)
     {
-        _ms = new List<double>(capacity);
-        _alloc = new List<long>(capacity);
+        if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
+        _ms = new double[capacity];
+        _alloc = new long[capacity];
     }
 
-    public int Count => _ms.Count;
+    public int Capacity => _ms.Length;
+
+    /// <summary>Frames recorded (all of them, not only the sampled ones).</summary>
+    public long Count => _count;
+
+    int Sampled => (int)Math.Min(_count, _ms.Length);
 
     public void Add(double milliseconds, long allocatedBytes = 0)
     {
-        _ms.Add(milliseconds);
-        _alloc.Add(allocatedBytes);
+        _count++;
+        _sum += milliseconds;
+        if (milliseconds > _max || _count == 1) _max = milliseconds;
+        long slot = _count - 1;
+        if (slot >= _ms.Length)
+        {
+            // Reservoir sampling: the n-th frame replaces a random sample with probability capacity / n.
+            slot = (long)(NextRandom() % (ulong)_count);
+            if (slot >= _ms.Length) return;
+        }
+        _ms[slot] = milliseconds;
+        _alloc[slot] = allocatedBytes;
     }
 
-    public double Median => MedianOf(_ms.ToArray());
+    ulong NextRandom()
+    {
+        // xorshift64*
+        _state ^= _state >> 12;
+        _state ^= _state << 25;
+        _state ^= _state >> 27;
+        return _state * 0x2545F4914F6CDD1DUL;
+    }
+
+    public double Median => MedianOf(_ms.AsSpan(0, Sampled).ToArray());
     /// <summary>Nearest-rank 95th percentile.</summary>
     public double P95 => Percentile(0.95);
-    public double Max => _ms.Count == 0 ? 0 : _ms.Max();
+    public double Max => _count == 0 ? 0 : _max;
     /// <summary>Frames per second over the recorded frames' total time.</summary>
-    public double Fps { get { double sum = _ms.Sum(); return sum <= 0 ? 0 : _ms.Count * 1000.0 / sum; } }
-    public long MedianAllocatedBytes => (long)MedianOf(_alloc.Select(a => (double)a).ToArray());
+    public double Fps => _sum <= 0 ? 0 : _count * 1000.0 / _sum;
+    public long MedianAllocatedBytes => (long)MedianOf(_alloc.AsSpan(0, Sampled).ToArray().Select(a => (double)a).ToArray());
 
     public double Percentile(double p)
     {
-        if (_ms.Count == 0) return 0;
-        var sorted = _ms.ToArray();
+        if (_count == 0) return 0;
+        var sorted = _ms.AsSpan(0, Sampled).ToArray();
         Array.Sort(sorted);
         int rank = (int)Math.Ceiling(p * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];

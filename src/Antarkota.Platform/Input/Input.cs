@@ -17,7 +17,14 @@ namespace Antarkota;
 public static class Input
 {
     const float MouseAxisScale = 0.1f;
-    const float StickDeadZone = 0.15f;
+    /// <summary>How far a stick must be pushed before it reads anything, 0 to 0.9 (15 % unless a setting says otherwise).</summary>
+    public static float StickDeadZone
+    {
+        get => _stickDeadZone;
+        set => _stickDeadZone = Math.Clamp(value, 0f, 0.9f);
+    }
+    public const float DefaultStickDeadZone = 0.15f;
+    static float _stickDeadZone = DefaultStickDeadZone;
 
     static InputFrame _now = new(), _before = new();
     static IInputBackend? _backend;
@@ -41,7 +48,12 @@ public static class Input
         ReportedAxes.Clear();
     }
 
-    public static void Reset() => Use(null);
+    public static void Reset()
+    {
+        Use(null);
+        _stickDeadZone = DefaultStickDeadZone;
+        InputMap.Suspended = false;
+    }
 
     /// <summary>Takes this frame's state from the backend (the input system calls it before anything ticks).</summary>
     public static void Update()
@@ -72,6 +84,22 @@ public static class Input
             for (int b = 0; b < _now.MouseButtons.Length; b++) if (_now.MouseButtons[b]) return true;
             return false;
         }
+    }
+
+    /// <summary>The first key (in the order of <see cref="Key"/>) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public static Key FirstKeyDown()
+    {
+        for (int i = 1; i < _now.Keys.Length; i++) if (_now.Keys[i] && !_before.Keys[i]) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>The first gamepad button that went down this frame on any pad, or <see cref="GamepadButton.None"/>.</summary>
+    public static GamepadButton FirstGamepadButtonDown()
+    {
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+            for (int b = 1; b <= (int)GamepadButton.DPadRight; b++)
+                if (GetGamepadButtonDown(pad, (GamepadButton)b)) return (GamepadButton)b;
+        return GamepadButton.None;
     }
 
     public static bool anyKeyDown

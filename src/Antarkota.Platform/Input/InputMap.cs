@@ -11,8 +11,14 @@ public sealed class InputMap
 {
     const float AxisPressed = 0.5f;
 
-    /// <summary>The map, in the order a help screen lists it.</summary>
+    /// <summary>The map, in the order a help screen lists it. Entries may be replaced (the player rebinds).</summary>
     public readonly InputBinding[] Bindings;
+
+    /// <summary>
+    /// While set, every map reads as nothing held or pressed: a screen that takes the next key for
+    /// itself (choosing a new binding) keeps the actions from firing on it.
+    /// </summary>
+    public static bool Suspended { get; set; }
 
     public InputMap(params InputBinding[] bindings) => Bindings = bindings;
 
@@ -36,6 +42,7 @@ public sealed class InputMap
 
     public static bool Held(in InputBinding b, bool keysOnly = false)
     {
+        if (Suspended) return false;
         if (Input.GetKey(b.Key) || (b.AltKey != Key.None && Input.GetKey(b.AltKey))) return true;
         if (keysOnly) return false;
         for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
@@ -48,6 +55,7 @@ public sealed class InputMap
 
     public static bool Pressed(in InputBinding b)
     {
+        if (Suspended) return false;
         if (Input.GetKeyDown(b.Key) || (b.AltKey != Key.None && Input.GetKeyDown(b.AltKey))) return true;
         for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
         {
@@ -62,6 +70,7 @@ public sealed class InputMap
 
     public static bool Released(in InputBinding b)
     {
+        if (Suspended) return false;
         if (Held(b)) return false;
         if (Input.GetKeyUp(b.Key) || (b.AltKey != Key.None && Input.GetKeyUp(b.AltKey))) return true;
         for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
@@ -72,12 +81,20 @@ public sealed class InputMap
         return false;
     }
 
-    /// <summary>0 to 1: full while a key of the binding is held, else as far as the trigger is pulled on any pad.</summary>
+    /// <summary>
+    /// 0 to 1: full while a key or the button of the binding is held, else as far as the trigger is
+    /// pulled on any pad (while the binding still names that trigger).
+    /// </summary>
     public static float Pedal(in InputBinding b, GamepadAxis trigger)
     {
+        if (Suspended) return 0f;
         if (Held(b, keysOnly: true)) return 1f;
         float v = 0f;
-        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++) v = MathF.Max(v, Input.GetGamepadAxis(pad, trigger));
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (b.Button != GamepadButton.None && Input.GetGamepadButton(pad, b.Button)) return 1f;
+            if (b.Axis == trigger) v = MathF.Max(v, Input.GetGamepadAxis(pad, trigger));
+        }
         return v;
     }
 
@@ -85,6 +102,7 @@ public sealed class InputMap
     public static float Axis(GamepadAxis axis)
     {
         float best = 0f;
+        if (Suspended) return best;
         for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
         {
             float v = Input.GetGamepadAxis(pad, axis);
@@ -97,6 +115,7 @@ public sealed class InputMap
     public static Vector2 Stick(GamepadAxis x, GamepadAxis y)
     {
         var best = Vector2.Zero;
+        if (Suspended) return best;
         for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
         {
             var v = new Vector2(Input.GetGamepadAxis(pad, x), Input.GetGamepadAxis(pad, y));

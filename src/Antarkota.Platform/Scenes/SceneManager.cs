@@ -173,6 +173,30 @@ public static class SceneManager
         sceneUnloaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// Unloads every scene, the kept-across-loads one last, and drops loads still in progress: every
+    /// active component gets its OnDisable and then its OnDestroy, as when the game quits. One
+    /// component that throws is logged and does not keep the others from their turn.
+    /// </summary>
+    internal static void UnloadAllForQuit()
+    {
+        S.Loads.Clear();
+        S.FinishAtEndOfFrame.Clear();
+        S.Unloads.Clear();
+        var order = S.Loaded.Where(s => s != S.Persistent).Reverse().Append(S.Persistent).ToArray();
+        foreach (var scene in order)
+        {
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                try { root.DestroyNow(); }
+                catch (Exception e) { Log.Error($"Unloading {root.name} at quit failed: {e}"); }
+            }
+            scene.DestroyAll();
+            S.Loaded.Remove(scene);
+            if (scene != S.Persistent) sceneUnloaded?.Invoke(scene);
+        }
+    }
+
     // ---- finding ----
 
     static IEnumerable<GameObject> AllRoots()

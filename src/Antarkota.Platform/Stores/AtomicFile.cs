@@ -22,6 +22,9 @@ internal static class AtomicFile
         // it, so the name never points at nothing.
         if (File.Exists(path)) File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);
         else File.Move(temp, path);
+        // The rename lives in the folder: until the folder itself is on disk, a power cut can bring
+        // back the old name.
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>
@@ -35,7 +38,9 @@ internal static class AtomicFile
         {
             string target = n == 1 ? stem : $"{stem}-{n}";
             if (File.Exists(target) || Directory.Exists(target)) continue;
-            File.Move(path, target, overwrite: false);
+            // A folder where the file belongs is set aside the same way.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: false);
             return target;
         }
     }

@@ -3,10 +3,13 @@ namespace Antarkota;
 /// <summary>
 /// The folder that holds the profile (save.json), the settings (settings.json) and the log
 /// (antarkota.log). Chosen by --data-dir, else ANTARKOTA_DATA_DIR, else $XDG_DATA_HOME/antarkota,
-/// else ~/.local/share/antarkota.
+/// else ~/.local/share/antarkota. An open data folder is held exclusively (a lock on antarkota.lock)
+/// until it is disposed: two games writing one profile would each undo the other's progress.
 /// </summary>
-public sealed class DataFolder
+public sealed class DataFolder : IDisposable
 {
+    public const string LockFileName = "antarkota.lock";
+
     public const string EnvironmentVariable = "ANTARKOTA_DATA_DIR";
     public const string SaveFileName = "save.json";
     public const string SettingsFileName = "settings.json";
@@ -17,8 +20,11 @@ public sealed class DataFolder
     public string SettingsFile { get; }
     public string LogFile { get; }
 
-    DataFolder(string path)
+    FileStream? _lock;
+
+    DataFolder(string path, FileStream lockFile)
     {
+        _lock = lockFile;
         Path = path;
         SaveFile = System.IO.Path.Combine(path, SaveFileName);
         SettingsFile = System.IO.Path.Combine(path, SettingsFileName);
@@ -43,24 +49,49 @@ public sealed class DataFolder
         return System.IO.Path.Combine(home, ".local", "share", "antarkota");
     }
 
-    /// <summary>Creates the folder when missing and checks that it can be listed and written.</summary>
-    /// <exception cref="DataFolderException">It cannot.</exception>
+    /// <summary>Creates the folder when missing, takes its lock, and checks that it can be listed and written.</summary>
+    /// <exception cref="DataFolderInUseException">Another game holds the folder.</exception>
+    /// <exception cref="DataFolderException">It cannot be used.</exception>
     public static DataFolder Open(string path)
     {
+        FileStream? lockFile = null;
         try
         {
             path = System.IO.Path.GetFullPath(path);
             if (File.Exists(path)) throw new DataFolderException(path, "it is a file, not a folder");
             Directory.CreateDirectory(path);
             using (Directory.EnumerateFileSystemEntries(path).GetEnumerator()) { }
+            // The lock comes before anything else is touched, the write test included, so that a
+            // second game leaves the folder exactly as it found it.
+            lockFile = TakeLock(path);
             // A probe file proves we may create, write and remove files here before anything relies on it.
             var probe = System.IO.Path.Combine(path, ".antarkota-write-test");
             using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) fs.WriteByte(1);
             File.Delete(probe);
         }
-        catch (UnauthorizedAccessException e) { throw new DataFolderException(path, "permission denied", e); }
-        catch (IOException e) { throw new DataFolderException(path, e.Message.TrimEnd('.'), e); }
-        catch (ArgumentException e) { throw new DataFolderException(path, "it is not a valid path", e); }
-        return new DataFolder(path);
+        catch (UnauthorizedAccessException e) { lockFile?.Dispose(); throw new DataFolderException(path, "permission denied", e); }
+        catch (DataFolderInUseException) { throw; }
+        catch (IOException e) { lockFile?.Dispose(); throw new DataFolderException(path, e.Message.TrimEnd('.'), e); }
+        catch (ArgumentException e) { lockFile?.Dispose(); throw new DataFolderException(path, "it is not a valid path", e); }
+        return new DataFolder(path, lockFile);
+    }
+
+    // FileShare.None is an exclusive flock on Linux, held until the stream closes or the process dies,
+    // so a killed game never leaves the folder locked.
+    static FileStream TakeLock(string folder)
+    {
+        var lockPath = System.IO.Path.Combine(folder, LockFileName);
+        try { return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(lockPath))
+        {
+            throw new DataFolderInUseException(folder, e);
+        }
+    }
+
+    /// <summary>Lets go of the folder's lock.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
     }
 }

@@ -21,12 +21,14 @@ public sealed class Profile : IDisposable
 
     /// <param name="dataDirFlag">The value of --data-dir, or null when it was not given.</param>
     /// <exception cref="DataFolderException">The data folder cannot be created, read or written.</exception>
+    /// <exception cref="DataFolderInUseException">Another game runs on the data folder.</exception>
     public static Profile Open(Engine engine, string? dataDirFlag)
     {
         var folder = DataFolder.Open(DataFolder.ResolvePath(dataDirFlag));
         try { Log.OpenFile(folder.LogFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            folder.Dispose();
             throw new DataFolderException(folder.Path, $"the log {folder.LogFile} cannot be opened ({e.Message.TrimEnd('.')})", e);
         }
 
@@ -52,5 +54,6 @@ public sealed class Profile : IDisposable
         Flusher.Flush();
         _engine.RemoveSystem(Flusher);
         Log.CloseFile();
+        Folder.Dispose();
     }
 }

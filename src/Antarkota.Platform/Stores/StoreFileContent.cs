@@ -8,6 +8,8 @@ internal sealed class StoreFileContent<T>
 {
     public readonly Dictionary<string, T> Values = new(StringComparer.Ordinal);
     public readonly List<string> BadKeys = new();
+    /// <summary>The names of the dropped keys, in the order of <see cref="BadKeys"/>.</summary>
+    public readonly List<string> BadKeyNames = new();
 
     /// <summary>Set when nothing in the file can be trusted (not JSON, cut short, wrong shape, unreadable).</summary>
     public string? Damage { get; private set; }

@@ -5,8 +5,10 @@ namespace Antarkota;
 
 /// <summary>
 /// Writes each store that changed during a frame to its file at the end of that frame, atomically
-/// (<see cref="AtomicFile"/>). A failed write (disk full, folder gone) is reported once and retried
-/// on the following frames; the values stay in memory meanwhile.
+/// (<see cref="AtomicFile"/>). A failed write (disk full, folder gone, a folder in the file's place)
+/// is reported once and retried with a back-off, a second after the failure and then twice as long
+/// each time up to a minute, rather than at every frame; the values stay in memory meanwhile, and
+/// the last write at quit tries regardless.
 /// </summary>
 public sealed class StoreFlusher : IEngineSystem
 {
@@ -15,6 +17,15 @@ public sealed class StoreFlusher : IEngineSystem
     int _saveVersion, _settingsVersion;
     bool _saveForced, _settingsForced;
     bool _saveFailing, _settingsFailing;
+    double _retryAt, _retryDelay;
+
+    public const double FirstRetrySeconds = 1, LongestRetrySeconds = 60;
+
+    /// <summary>Seconds on a steady clock; tests replace it to step through the back-off.</summary>
+    internal Func<double> Seconds = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Times a write was attempted, successful or not.</summary>
+    public int AttemptCount { get; private set; }
 
     public DataFolder Folder { get; }
 
@@ -52,7 +63,12 @@ public sealed class StoreFlusher : IEngineSystem
 
     public bool HasUnsavedChanges => SaveDirty || SettingsDirty;
 
-    void IEngineSystem.EndFrame() => Flush();
+    void IEngineSystem.EndFrame()
+    {
+        // While writes fail, the frames between retries leave the disk alone.
+        if (_retryDelay > 0 && Seconds() < _retryAt) return;
+        Flush();
+    }
 
     /// <summary>Writes whatever changed since the last write. Returns false when a write failed.</summary>
     public bool Flush()
@@ -72,6 +88,12 @@ public sealed class StoreFlusher : IEngineSystem
             if (TryWrite(Folder.SettingsFile, ref _settingsFailing)) { _settingsVersion = version; _settingsForced = false; }
             else ok = false;
         }
+        if (ok) _retryDelay = 0;
+        else
+        {
+            _retryDelay = _retryDelay == 0 ? FirstRetrySeconds : Math.Min(_retryDelay * 2, LongestRetrySeconds);
+            _retryAt = Seconds() + _retryDelay;
+        }
         return ok;
     }
 
@@ -85,6 +107,7 @@ public sealed class StoreFlusher : IEngineSystem
 
     bool TryWrite(string path, ref bool failing)
     {
+        AttemptCount++;
         try
         {
             AtomicFile.Write(path, _buffer.WrittenSpan);
@@ -96,7 +119,7 @@ public sealed class StoreFlusher : IEngineSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Once per run of failures: a full disk would otherwise fill the log at 60 lines a second.
-            if (!failing) Log.Warning($"{path} could not be written ({e.Message}); the game keeps trying.");
+            if (!failing) Log.Warning($"{path} could not be written ({e.Message}); the game tries again in a while.");
             failing = true;
             return false;
         }

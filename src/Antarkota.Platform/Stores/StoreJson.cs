@@ -26,6 +26,9 @@ internal static class StoreJson
     {
         bytes = WithoutBom(bytes);
         if (bytes.Trim(" \t\r\n"u8).IsEmpty) return StoreFileContent<T>.Damaged("it is empty");
+        // The reader passes some broken UTF-8 inside strings and only fails when a string is decoded,
+        // so the whole text is checked first.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return StoreFileContent<T>.Damaged("it is not valid UTF-8 text");
         var reader = new Utf8JsonReader(bytes, ReaderOptions);
         var content = new StoreFileContent<T>();
         try
@@ -38,7 +41,12 @@ internal static class StoreJson
                 string key = reader.GetString()!;
                 reader.Read();
                 if (readValue(ref reader, out var value, out var why)) content.Values[key] = value;
-                else { content.Values.Remove(key); content.BadKeys.Add($"\"{key}\" {why}"); }
+                else
+                {
+                    content.Values.Remove(key);
+                    content.BadKeys.Add($"\"{key}\" {why}");
+                    content.BadKeyNames.Add(key);
+                }
             }
             // Anything after the closing brace makes the reader throw, so "{} junk" counts as damage too.
             while (reader.Read()) { }
@@ -46,6 +54,11 @@ internal static class StoreJson
         catch (JsonException e)
         {
             return StoreFileContent<T>.Damaged($"it is not valid JSON or is cut short ({e.Message})");
+        }
+        catch (InvalidOperationException e)
+        {
+            // A string that cannot become text, such as an escaped lone surrogate ("\uD800").
+            return StoreFileContent<T>.Damaged($"it holds a string that is not valid text ({e.Message})");
         }
         return content;
     }

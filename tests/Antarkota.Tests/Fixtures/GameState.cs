@@ -24,6 +24,8 @@ public static class GameState
         AudioManager.Reset();
         VehicleControls.Reset();
         Input.Reset();
+        PcSettings.ResetStatics();
+        KeyBindings.ResetStatics();
         Time.timeScale = 1f;
         GameRandom.Seed(7);
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");

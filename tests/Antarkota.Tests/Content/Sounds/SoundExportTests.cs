@@ -34,14 +34,14 @@ public class SoundExportTests
     }
 
     [Fact]
-    public void A_file_in_place_of_the_folder_is_refused_with_a_clear_message_and_exit_code_2()
+    public void A_file_in_place_of_the_folder_is_refused_with_a_clear_message_and_exit_code_1()
     {
         string file = Path.GetTempFileName();
         try
         {
             var errors = new StringWriter();
             int code = SoundExport.WriteAll(file, new StringWriter(), errors);
-            Assert.Equal(2, code);
+            Assert.Equal(1, code);
             Assert.Equal($"antarkota: cannot export sounds to {file}: it is a file, not a folder", errors.ToString().Trim());
             Assert.Equal(0, new FileInfo(file).Length);
         }
@@ -65,7 +65,7 @@ public class SoundExportTests
         try
         {
             var errors = new StringWriter();
-            Assert.Equal(2, SoundExport.WriteAll(Path.Combine(file, "sounds"), new StringWriter(), errors));
+            Assert.Equal(1, SoundExport.WriteAll(Path.Combine(file, "sounds"), new StringWriter(), errors));
             Assert.StartsWith($"antarkota: cannot export sounds to {Path.Combine(file, "sounds")}: ", errors.ToString());
         }
         finally { File.Delete(file); }

@@ -319,21 +319,30 @@ public class StoreFileTests
     }
 
     [Fact]
-    public void A_failed_write_is_reported_once_and_retried_until_it_succeeds()
+    public void A_failed_write_is_reported_once_and_retried_after_a_second_until_it_succeeds()
     {
         using var tmp = new TempDataFolder();
         var engine = new Antarkota.Engine();
         using var profile = tmp.Open(engine);
+        double now = 100;
+        profile.Flusher.Seconds = () => now;
         Log.CloseFile();
         Directory.Delete(tmp.Path, recursive: true);
 
         SaveStore.SetInt("Money", 11);
+        int before = profile.Flusher.AttemptCount;
         engine.RunFrames(5);
+        // One attempt, not one per frame: the frames after a failure leave the disk alone.
+        Assert.Equal(before + 1, profile.Flusher.AttemptCount);
         Assert.Single(tmp.Warnings);
         Assert.True(profile.Flusher.HasUnsavedChanges);
         Assert.Equal(11, SaveStore.GetInt("Money"));
 
         Directory.CreateDirectory(tmp.Path);
+        now += 0.9;
+        engine.Step(0.02f);
+        Assert.True(profile.Flusher.HasUnsavedChanges);
+        now += 0.1;
         engine.Step(0.02f);
         Assert.False(profile.Flusher.HasUnsavedChanges);
         Assert.Contains("11", File.ReadAllText(tmp.SaveFile));

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+
+namespace Antarkota.Desktop.Tests;
+
+/// <summary>
+/// The real game in a private virtual screen (Xvfb) that a test plays like a person: mouse clicks
+/// and key presses through xdotool, pictures of the screen at any moment through ImageMagick's
+/// import. Each session has its own display and data folder; disposing ends the game and the screen.
+/// </summary>
+public sealed class XSession : IDisposable
+{
+    public const int Width = 1280, Height = 720;
+    static readonly string? Xvfb = Find("Xvfb"), XDoTool = Find("xdotool"), Import = Find("import");
+
+    /// <summary>Why a session cannot run here, or null when it can.</summary>
+    public static string? Missing =>
+        Xvfb == null ? "Xvfb (apt-get install xvfb)"
+        : XDoTool == null ? "xdotool (apt-get install xdotool)"
+        : Import == null ? "ImageMagick's import (apt-get install imagemagick)"
+        : null;
+
+    readonly Process _server;
+    readonly Process _game;
+    readonly string _display;
+    public string DataDir { get; }
+    readonly string _shots;
+    int _shot;
+
+    public XSession(params string[] args)
+    {
+        DataDir = Directory.CreateTempSubdirectory("antarkota-xsession-").FullName;
+        _shots = Path.Combine(DataDir, "shots");
+        Directory.CreateDirectory(_shots);
+        _server = StartServer(out _display);
+        var psi = new ProcessStartInfo(GameProcess.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
+        psi.Environment["DISPLAY"] = _display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        _game = Process.Start(psi)!;
+        _game.OutputDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, _) => { };
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
+    }
+
+    public bool GameRunning => !_game.HasExited;
+
+    /// <summary>Moves the pointer there and clicks with a press held long enough for a frame to see it.</summary>
+    public void Click(float x, float y)
+    {
+        Run(XDoTool!, "mousemove", ((int)x).ToString(), ((int)y).ToString());
+        Thread.Sleep(150);
+        Run(XDoTool!, "mousedown", "1");
+        Thread.Sleep(150);
+        Run(XDoTool!, "mouseup", "1");
+        Thread.Sleep(400);
+    }
+
+    /// <summary>Presses and releases a key by its X name ("g", "F1", "Escape").</summary>
+    public void Key(string name)
+    {
+        Run(XDoTool!, "keydown", name);
+        Thread.Sleep(150);
+        Run(XDoTool!, "keyup", name);
+        Thread.Sleep(400);
+    }
+
+    public PngImage Screenshot()
+    {
+        string file = Path.Combine(_shots, $"shot{_shot++}.png");
+        Run(Import!, "-window", "root", "-depth", "8", "PNG24:" + file);
+        return PngImage.Load(file);
+    }
+
+    /// <summary>Waits until <paramref name="ready"/> holds for a picture of the screen, or fails after <paramref name="seconds"/>.</summary>
+    public PngImage WaitFor(Func<PngImage, bool> ready, double seconds, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            var png = Screenshot();
+            if (ready(png)) return png;
+            if (DateTime.UtcNow > until || !GameRunning) throw new TimeoutException($"waited {seconds} s for {what}");
+            Thread.Sleep(500);
+        }
+    }
+
+    public void Dispose()
+    {
+        try { if (!_game.HasExited) { _game.Kill(); _game.WaitForExit(10000); } } catch (InvalidOperationException) { }
+        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        _game.Dispose();
+        _server.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+
+    void Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); throw new TimeoutException($"{file} {string.Join(' ', args)}"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+    }
+
+    /// <summary>An Xvfb on the first free display number, which it reports itself through -displayfd.</summary>
+    static Process StartServer(out string display)
+    {
+        var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            p.Kill();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        display = ":" + line.Result.Trim();
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    static string? Find(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
