@@ -136,7 +136,6 @@ public class Qiro_AIManager : Component
                 ObjectPool.Preload(t.gameObject, preloadPerTemplate - ObjectPool.ParkedCount(t.gameObject));
     }
 
-    protected override void OnDestroy() { if (_Instance == this) _Instance = null; }
 
     internal static void ResetStatics() => _Instance = null;
 }

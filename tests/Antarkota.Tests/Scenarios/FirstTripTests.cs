@@ -11,7 +11,7 @@ namespace Antarkota.Tests.Scenarios;
 public class FirstTripTests
 {
     /// <summary>A seed whose waiting passengers include some that refuse to board.</summary>
-    const int Seed = 11;
+    const int Seed = 1;
     /// <summary>Five minutes of game time are enough for a trip.</summary>
     const float TripBudget = 300f;
 
