@@ -23,6 +23,9 @@ public sealed class LaunchOptions
     public bool Traffic { get; private set; } = true;
     /// <summary>The graphics quality to store before the game starts (0 low, 1 medium, 2 high), as the settings panel would.</summary>
     public int? Quality { get; private set; }
+    /// <summary>Debug lines to the console and the log file.</summary>
+    public bool Verbose { get; private set; }
+    public bool Version { get; private set; }
     /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
     public int? Seed { get; private set; }
 
@@ -30,19 +33,23 @@ public sealed class LaunchOptions
         """
         usage: antarkota [options]
           --data-dir DIR       keep the profile, settings and log in DIR
-          --scene NAME         start in the scene NAME (for example Showcase)
-          --skip-intro         skip the splash and start at the lobby
+          --scene NAME         start in the scene NAME: Essential (the drive, the default),
+                               Jakarta (the town alone, with a free camera), TestTrack, Showcase
+          --skip-intro         accepted; the drive starts at once until the splash and lobby exist
           --frames N           quit after N frames; each frame then advances exactly 1/60 s
           --screenshot FILE    write a PNG of the last frame to FILE (needs a window)
           --bench              print frame ms: median=… p95=… max=… fps=… at exit
           --export-sounds DIR  write every synthesised sound to DIR as a WAV file, then exit
           --headless           run the game loop without a window or sound, 1/60 s per frame
-          --dev                developer aids
-          --autodrive          let the bus drive itself
+          --dev                developer aids (Tab empties the tank)
+          --autodrive          let the bus drive itself round the town's bus route
           --traffic on|off     start the drive with the traffic switch on (default) or off
           --quality 0|1|2      set the graphics quality (low, medium, high; it also caps the traffic)
           --seed N             seed every random draw; with --frames a run repeats exactly
+          --verbose            write debug lines to the console and the log file
+          --version            print the version
           --help               show this list
+        In the game F1 lists every key; Esc pauses.
         Without a display (DISPLAY or WAYLAND_DISPLAY) run with --headless, or under
         xvfb-run -a -s "-screen 0 1280x720x24" antarkota ...
         Exit codes: 0 done, 1 a run-time failure, 2 a bad command line, 3 an unusable data
@@ -120,6 +127,8 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--autodrive": o.Autodrive = true; break;
+                case "--verbose" or "-v": o.Verbose = true; break;
+                case "--version": o.Version = true; break;
                 default:
                     error = $"unknown option '{a}' (try --help)";
                     return null;

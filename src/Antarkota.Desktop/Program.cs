@@ -22,6 +22,12 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"antarkota {GameInfo.Version}");
+            return 0;
+        }
+        Log.Verbose = options.Verbose;
 
         if (options.ExportSoundsDir != null)
         {

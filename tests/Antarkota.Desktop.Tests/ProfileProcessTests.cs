@@ -67,7 +67,8 @@ public class ProfileProcessTests : IDisposable
     public void A_second_game_on_the_same_data_folder_refuses_with_exit_code_4_and_the_first_keeps_its_saves()
     {
         string dir = NewDir();
-        using var first = RunningGame.Start(dir, Drive);
+        // With --verbose the log has the bus's start line to count.
+        using var first = RunningGame.Start(dir, Drive.Append("--verbose"));
         Assert.True(first.WaitUntil(() => RunningGame.ReadSave(dir)?.ContainsKey("income") == true), "no trip was paid: " + first.Stderr);
 
         using (var second = RunningGame.Start(dir, new[] { "--headless", "--scene", "Essential", "--frames", "10" }))

@@ -79,7 +79,8 @@ public class QuitTests : IDisposable
     public void Closing_the_window_stores_the_drive()
     {
         using var display = new VirtualDisplay();
-        using (var game = RunningGame.Start(_dir, new[] { "--scene", "Essential", "--autodrive", "--frames", "100000" },
+        // --verbose: the log tells when the bus has started.
+        using (var game = RunningGame.Start(_dir, new[] { "--scene", "Essential", "--autodrive", "--frames", "100000", "--verbose" },
                    env => { env["DISPLAY"] = display.Name; env.Remove("WAYLAND_DISPLAY"); }))
         {
             if (!game.WaitUntil(() => display.HasWindow("Antarkota") && File.Exists(Path.Combine(_dir, "save.json"))))

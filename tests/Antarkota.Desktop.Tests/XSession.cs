@@ -39,14 +39,44 @@ public sealed class XSession : IDisposable
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         _game = Process.Start(psi)!;
-        _game.OutputDataReceived += (_, _) => { };
-        _game.ErrorDataReceived += (_, _) => { };
+        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
         Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
     }
 
     public bool GameRunning => !_game.HasExited;
+
+    // ---- what the game prints (with --verbose, its debug lines too) ----
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _incoming = new();
+    /// <summary>Every line the game printed so far that a test has read.</summary>
+    public readonly List<string> Lines = new();
+
+    /// <summary>Lines that arrived since the last call, also kept in <see cref="Lines"/>.</summary>
+    public List<string> Drain()
+    {
+        var fresh = new List<string>();
+        while (_incoming.TryDequeue(out var line)) { fresh.Add(line); Lines.Add(line); }
+        return fresh;
+    }
+
+    /// <summary>Waits (up to <paramref name="seconds"/>) for a printed line that passes <paramref name="match"/>; null when none came.</summary>
+    public string? WaitForLine(Func<string, bool> match, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            foreach (var line in Drain()) if (match(line)) return line;
+            if (DateTime.UtcNow > until || !GameRunning) return null;
+            Thread.Sleep(40);
+        }
+    }
+
+    /// <summary>Holds a key down until <see cref="KeyUp"/> (driving: the accelerator held).</summary>
+    public void KeyDown(string name) => Run(XDoTool!, "keydown", name);
+    public void KeyUp(string name) => Run(XDoTool!, "keyup", name);
 
     /// <summary>Moves the pointer there and clicks with a press held long enough for a frame to see it.</summary>
     public void Click(float x, float y)

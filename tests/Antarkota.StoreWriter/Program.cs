@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length != 1) { Console.Error.WriteLine("usage: Antarkota.StoreWriter DATA_DIR"); return 2; }
         Log.ToConsole = false;
-        Log.Written += (level, text) => { if (level != LogLevel.Message) Console.Error.WriteLine(text); };
+        Log.Written += (level, text) => { if (level is LogLevel.Warning or LogLevel.Error) Console.Error.WriteLine(text); };
 
         var engine = new Engine();
         Profile profile;

@@ -73,8 +73,11 @@ public static class BusDressing
 
         var seats = Seats(t);
         BuildPaths(t, b);
+        // The instruments in front of the driver, for the cabin view.
+        CabinPanel.Build(root, car?.totalGears ?? 6);
         b.supirGO = Driver(t);
         b.sceneTilangGO = TicketScene.Build(t);
+        TicketDetectorsBuilder.Add(t);
 
         var doorTransform = t.Find("Door") ?? GameObject.CreateChild("Door", t).transform;
         var door = doorTransform.gameObject.AddComponent<Animator>();

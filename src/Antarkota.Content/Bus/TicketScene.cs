@@ -9,20 +9,35 @@ namespace Antarkota;
 /// </summary>
 public static class TicketScene
 {
+    /// <summary>Where the officer appears, in the scene's frame (it stands 2 m left of the bus and 5.5 m ahead of its middle): by his motorcycle, ahead of the nose.</summary>
+    static readonly System.Numerics.Vector3 OfficerStart = new(0.2f, 0f, 2.4f);
+    /// <summary>
+    /// A walk of about 1.8 m/s at 60 frames a second, and where he stops: level with the driver's
+    /// seat at the door side, where the driver leans over to him and the door view sees them both.
+    /// </summary>
+    const float OfficerStep = 0.03f, WindowOffset = -2.6f;
+
     public static GameObject Build(Transform bus)
     {
         var root = GameObject.CreateChild("SceneTilang", bus);
         root.SetActive(false);
 
         var officer = GameObject.CreateChild("Polisi", root.transform);
-        // Facing the bus's door, half a step back from the kerb.
-        officer.transform.localRotation = VectorMath.Euler(0, 90f, 0);
+        // Ahead of the bus's nose by the kerb; he walks back along the bus to the driver.
+        officer.transform.localPosition = OfficerStart;
+        officer.transform.localRotation = VectorMath.Euler(0, 180f, 0);
         var shape = new FigureShape("Polisi", 1.02f, 1.05f);
         var uniform = FigurePalette.Make(new Color(0.72f, 0.52f, 0.38f), new Color(0.48f, 0.36f, 0.22f), new Color(0.36f, 0.26f, 0.16f),
             new Color(0.95f, 0.95f, 0.95f), new Color(0.05f, 0.05f, 0.05f), new Color(0.9f, 0.85f, 0.2f));
         uniform.name = "Police uniform";
-        FigureBuilder.Build(officer, shape, new Material("Police uniform", Color.White) { mainTexture = uniform }, FigureClips.Passenger);
-        officer.AddComponent<Qiro_NPCAnimation>().clipName = (string[])FigureClips.PassengerClipNames.Clone();
+        // The conductor's clips: standing (0) and walking (1) played by number, with no transitions of their own.
+        FigureBuilder.Build(officer, shape, new Material("Police uniform", Color.White) { mainTexture = uniform }, FigureClips.Conductor);
+        var clips = officer.AddComponent<Qiro_NPCAnimation>();
+        clips.clipName = (string[])FigureClips.ConductorClipNames.Clone();
+        var police = officer.AddComponent<Qiro_PoliceBehaviour>();
+        police.anim = clips;
+        police.speed = OfficerStep;
+        police.windowOffset = WindowOffset;
 
         var bike = GameObject.CreateChild("PatrolBike", root.transform);
         bike.transform.localPosition = new Vector3(-1.3f, 0, -1.6f);

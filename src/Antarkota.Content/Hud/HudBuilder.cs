@@ -52,10 +52,13 @@ public static class HudBuilder
         BuildMinimap(ui, parts, c);
         BuildTopBar(ui, parts, c);
         BuildCabinSwitches(ui, parts, c);
-        BuildGearRow(ui, c);
+        BuildGearRow(ui, parts, c);
         BuildDoorButton(ui, parts, c);
-        BuildPedalsAndSteering(ui, c);
+        BuildPedalsAndSteering(ui, parts, c);
         BuildQueueOffer(ui, c);
+        var guidance = HudGuidance.Build(ui, canvas, c);
+        // A desktop layout unless the screen is touched or the setting asks for the touch one.
+        root.AddComponent<TouchLayout>().touchOnly = parts.TouchOnly.ToArray();
 
         // Pause and the transparency switch stay outside the faded group: the way back is always visible.
         var pause = Button("Pause", t, HudTexts.Pause, () =>
@@ -68,6 +71,7 @@ public static class HudBuilder
         Place(visibility, TopLeft, TopLeft, new Vector2(88f, -10f), TopButton);
 
         HudDialogs.Build(ui, t);
+        HudFuelDialog.Build(root, t, parts.Power);
         HudPanels.BuildWallet(wallet, t);
         parts.PausePanel = HudPanels.BuildPause(ui, wallet, t, () => parts.SettingsPanel?.SetActive(true));
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
@@ -75,6 +79,7 @@ public static class HudBuilder
         keys.settingsPanel = parts.SettingsPanel;
 
         if (bus != null) WireBus(ui, bus, parts, root);
+        guidance.drivingCamera = bus?.cam;
         if (active) root.SetActive(true);
         return ui;
     }
@@ -129,7 +134,7 @@ public static class HudBuilder
 
         Place(Label("FuelTitle", p, HudTexts.Fuel, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(262f, -10f), new Vector2(160f, 22f));
         parts.FuelGauge = Gauge("FuelGauge", p, new Vector2(262f, -36f), new Vector2(160f, 22f), GaugeColor);
-        Place(Label("TripTitle", p, HudTexts.Trip, 16f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(262f, -68f), new Vector2(60f, 30f));
+        Place(Label("TripTitle", p, HudTexts.Trip, 14f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(262f, -68f), new Vector2(60f, 30f));
         readouts.distanceLabel = Value("Distance", p, "0", 26f, TextAnchor.MiddleRight);
         Place(readouts.distanceLabel, TopLeft, TopLeft, new Vector2(318f, -66f), new Vector2(62f, 34f));
         readouts.distanceFractionLabel = Value("DistanceFraction", p, ".00", 20f, TextAnchor.MiddleLeft, DimLabelColor);
@@ -149,6 +154,7 @@ public static class HudBuilder
         var hintText = Label("Text", hint.transform, HudTexts.ViewHint, 15f, TextAnchor.MiddleCenter, GaugeColor);
         hintText.rectTransform.Stretch(4f, 0f, 4f, 0f);
         ui.supirIndicatorGO = hint.gameObject;
+        parts.TouchOnly.Add(hint.gameObject);
     }
 
     static GameObject Indicator(string name, Transform parent, string glyph, Color color, Vector2 offset, Vector2 anchor)
@@ -188,6 +194,8 @@ public static class HudBuilder
         parts.Seats2 = Value("Seats2", s, "00", 18f, TextAnchor.MiddleLeft, DimLabelColor);
         Place(parts.Seats2, TopLeft, TopLeft, new Vector2(168f, -22f), new Vector2(34f, 24f));
         ui.passengerLabel2 = passengers2;
+        // The dashboard already shows fuel and seats; the stop list takes this place under the map.
+        strip.gameObject.SetActive(false);
     }
 
     static void BuildTopBar(Qiro_UIManager ui, HudParts parts, Transform parent)
@@ -253,12 +261,12 @@ public static class HudBuilder
         ui.hornPanel = panel.gameObject;
     }
 
-    static void BuildGearRow(Qiro_UIManager ui, Transform parent)
+    static void BuildGearRow(Qiro_UIManager ui, HudParts parts, Transform parent)
     {
         var drive = SpriteButton("Drive", parent, HudTexts.Drive, HudSprites.On, ui.Drive, 26f);
-        Place(drive, TopRight, TopRight, new Vector2(-150f, -272f), new Vector2(64f, 52f));
+        Place(drive, TopRight, TopRight, new Vector2(-150f, -356f), new Vector2(64f, 52f));
         var reverse = SpriteButton("Reverse", parent, HudTexts.Reverse, HudSprites.Off, ui.Reverce, 26f);
-        Place(reverse, TopRight, TopRight, new Vector2(-80f, -272f), new Vector2(64f, 52f));
+        Place(reverse, TopRight, TopRight, new Vector2(-80f, -356f), new Vector2(64f, 52f));
         ui.Drivebus = drive.GetComponent<Image>();
         ui.Revarce = reverse.GetComponent<Image>();
         ui.driveon = HudSprites.On;
@@ -272,7 +280,8 @@ public static class HudBuilder
             Bus?.vehicle?.ToggleEngine();
             ui.TogglePowerButton();
         }, 14f);
-        Place(power, TopRight, TopRight, new Vector2(-10f, -272f), new Vector2(64f, 52f));
+        Place(power, TopRight, TopRight, new Vector2(-10f, -356f), new Vector2(64f, 52f));
+        parts.Power = power;
         ui.powerBtnImg = power.GetComponent<Image>();
         ui.powerOff = HudSprites.Stop;
         ui.powerOn = HudSprites.On;
@@ -290,7 +299,7 @@ public static class HudBuilder
         parts.Door = door.gameObject;
     }
 
-    static void BuildPedalsAndSteering(Qiro_UIManager ui, Transform parent)
+    static void BuildPedalsAndSteering(Qiro_UIManager ui, HudParts parts, Transform parent)
     {
         var brake = HoldButton("BrakePedal", parent, HudTexts.Brake,
             () => VehicleControls.brakePedal = 1f, () => VehicleControls.brakePedal = 0f, HudSprites.Pedal);
@@ -326,6 +335,9 @@ public static class HudBuilder
         Place(tilt, Center, Center, Vector2.Zero, new Vector2(260f, 80f));
         tilt.gameObject.SetActive(false);
         ui.tiltHintGO = tilt.gameObject;
+        parts.TouchOnly.Add(brake.gameObject);
+        parts.TouchOnly.Add(gas.gameObject);
+        parts.TouchOnly.Add(steer.gameObject);
     }
 
     static void BuildQueueOffer(Qiro_UIManager ui, Transform parent)

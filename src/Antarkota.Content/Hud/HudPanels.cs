@@ -35,6 +35,8 @@ public static class HudPanels
     public static GameObject BuildPause(Qiro_UIManager ui, Qiro_MoneyManager wallet, Transform parent, Action openSettings)
     {
         var backdrop = Modal("PausePanel", parent, new Vector2(420f, 380f), HudTexts.Paused, out var window);
+        // Off to the left, so the paused scene and the bus stay in sight under the dimming.
+        Place(window, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(420f, 380f));
         var w = window.transform;
         Place(Label("MoneyTitle", w, HudTexts.Money, 20f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(40f, -72f), new Vector2(140f, 36f));
         wallet.moneyLabel2 = Value("Balance", w, "0", 24f, TextAnchor.MiddleRight, GaugeColor);

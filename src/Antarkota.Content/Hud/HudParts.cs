@@ -10,4 +10,7 @@ internal sealed class HudParts
     public GameObject? SignalLeft, SignalRight, Hazard;
     public RawImage? Minimap;
     public GameObject? PausePanel, SettingsPanel;
+    /// <summary>The controls and hints only a touch screen needs.</summary>
+    public readonly List<GameObject> TouchOnly = new();
+    public Button? Power;
 }

@@ -47,6 +47,14 @@ public static class HudSettingsPanel
         TimeButton(w, "Night", HudTexts.Night, 530f, y, () => ui.SetNight(true));
         var trees = Button("Trees", w, HudTexts.Trees, ui.ToggleTree, null, 18f);
         Place(trees, TopLeft, TopLeft, new Vector2(700f, y), new Vector2(170f, 40f));
+        y -= 56f;
+
+        // How the HUD suits the screen: the map turning with the bus, the touch controls.
+        Place(Label("HudTitle", w, HudTexts.HudLayout, 20f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(30f, y), new Vector2(200f, 36f));
+        var headingUp = Switch(w, "MapHeadingUp", HudTexts.MapHeadingUp, 230f, y, b => MinimapHeading.HeadingUp = b);
+        headingUp.SetIsOnWithoutNotify(MinimapHeading.HeadingUp);
+        var touch = Switch(w, "TouchControls", HudTexts.TouchControls, 430f, y, b => TouchLayout.TouchControls = b);
+        touch.SetIsOnWithoutNotify(TouchLayout.TouchControls);
 
         HudPcSettingsPages.Build(window.transform, general);
 

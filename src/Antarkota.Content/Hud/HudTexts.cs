@@ -7,10 +7,16 @@ public static class HudTexts
     public static readonly string[] Speed = { "km/h", "km/jam" };
     public static readonly string[] Gear = { "Gear", "Gigi" };
     public static readonly string[] Fuel = { "Fuel", "BBM" };
-    public static readonly string[] Trip = { "Trip", "Jarak" };
+    // The trip meter counts the map's kilometres (the towns are drawn small: one on the meter is about 62 m of street).
+    public static readonly string[] Trip = { "Trip km", "Jarak km" };
     public static readonly string[] Passengers = { "Passengers", "Penumpang" };
     public static readonly string[] Seats = { "Seats", "Kursi" };
     public static readonly string[] ViewHint = { "Tap Camera to change the view", "Ketuk Kamera untuk ganti tampilan" };
+
+    // ---- settings: the HUD's layout ----
+    public static readonly string[] HudLayout = { "HUD", "HUD" };
+    public static readonly string[] MapHeadingUp = { "Map turns", "Peta berputar" };
+    public static readonly string[] TouchControls = { "Touch controls", "Kontrol sentuh" };
 
     // ---- top bar ----
     public static readonly string[] Pause = { "Pause", "Jeda" };

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Antarkota;
 
 /// <summary>
-/// The minimap: a camera high above the bus looking straight down (heading up, since it rides on
-/// the bus) that draws into a render texture the HUD shows, and bright markers that only this
+/// The minimap: a camera high above the bus looking straight down (north up, or the bus's heading
+/// up as a setting: <see cref="MinimapHeading"/>) that draws into a render texture the HUD shows, and bright markers that only this
 /// camera sees, on the bus, the bus stops and the terminals. Town content calls
 /// <see cref="AddMarker"/> for its stops and terminals.
 /// </summary>
@@ -60,6 +60,7 @@ public static class Minimap
         camera.cullingMask = CullingMask;
         camera.targetTexture = target;
         go.AddComponent<Qiro_MinimapCamera>();
+        go.AddComponent<MinimapHeading>();
         return target;
     }
 

@@ -31,7 +31,7 @@ public static class EssentialScene
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
-        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, DrivingTraffic.Installed traffic);
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide, DrivingTraffic.Installed traffic);
 
     /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
     public static void Register(bool autodrive = false, bool traffic = true) =>
@@ -59,6 +59,8 @@ public static class EssentialScene
         // The door view from the kerb just ahead of the bus, clear of shelters and the terminal's columns.
         camera.doorEye = DoorEye;
         camera.doorLookAt = DoorLookAt;
+        // The chase views keep out of trees, poles and walls.
+        camera.obstacleMask = 1 << GameLayer.Obstacle;
 
         // The bus wakes on the start point, once the town is loaded under it.
         var busGo = new GameObject("Bus");
@@ -66,21 +68,29 @@ public static class EssentialScene
         var chassis = BusBuilder.Build(busGo);
         camera.playerCar = chassis.car;
         var dressed = BusDressing.Dress(busGo, GarageCatalogue.Create(), camera);
+        // The cabin switches on the keys, as on the test track: every key of the map works here.
+        busGo.AddComponent<BusCabinKeys>();
+        busGo.AddComponent<BusBumpReporter>();
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
+        if (Qiro_UIManager.DevMode) busGo.AddComponent<RoadDevKeys>();
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
         var cars = DrivingTraffic.Install(ai, dressed.bus, hud.transform);
         // Started with the traffic off: the cabin's switch is flipped before the drive begins.
         if (!traffic) dressed.bus.ToggleSpawner();
+        // The way to the next stop, once the town's route is known.
+        var guide = new GameObject("RouteGuide").AddComponent<RouteGuide>();
+        if (hud.GetComponentInChildren<GuidanceHud>(true) is { } guidance) guidance.guide = guide;
 
         var loader = new GameObject("Map").AddComponent<StartTownLoader>();
         loader.town = town;
         loader.bus = busGo;
+        loader.guide = guide;
         loader.loadingPanel = BuildLoadingPanel(town);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, cars);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, cars);
     }
 
     static Sky BuildSky()

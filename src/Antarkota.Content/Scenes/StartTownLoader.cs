@@ -17,6 +17,8 @@ public sealed class StartTownLoader : Component
     public string town = JakartaTown.SceneName;
     /// <summary>The player's bus, kept inactive (and so out of the physics) until the town is under it.</summary>
     public GameObject? bus;
+    /// <summary>Shows the way along the town's bus route once the bus stands in it.</summary>
+    public RouteGuide? guide;
     /// <summary>The panel shown while the town loads.</summary>
     public GameObject? loadingPanel;
 
@@ -50,11 +52,16 @@ public sealed class StartTownLoader : Component
         bus.SetActive(true);
         Qiro_BusElementAssistant.SpawnBus(start.position, start.rotation);
         Qiro_BusElementAssistant.Instance?.cam?.ResetCamera();
-        Log.Message("bus start");
+        Log.Debug("bus start");
 
         foreach (var halte in FindObjectsOfType<Qiro_HalteBehaviour>()) Minimap.AddMarker(halte.gameObject, Minimap.StopColor);
         foreach (var terminal in FindObjectsOfType<Qiro_TerminalBehaviour>()) Minimap.AddMarker(terminal.gameObject, Minimap.TerminalColor, 10f);
 
+        if (guide != null)
+        {
+            HudGuidance.ForTown(guide, network);
+            guide.Begin(network, start.position);
+        }
         loadingPanel?.SetActive(false);
         bus.GetComponent<AutoDriver>()?.Begin(network);
         placed = true;

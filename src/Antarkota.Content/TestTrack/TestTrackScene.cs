@@ -214,6 +214,7 @@ public static class TestTrackScene
         driving.readCameraKey = true;
         camGo.transform.position = BusStart + new Vector3(0, 5, -15);
 
+        TestTrackRoadside.Build();
         return new Track(bus, driving, lamp, wall, statics);
     }
 

@@ -34,10 +34,13 @@ public sealed class BusRouteBuilder
         var first = Plaza(names[0]);
         var last = Plaza(names[^1]);
 
-        var start = Add(first.Point(TerminalPlaza.StartAlong, TerminalPlaza.ReturnLateral), "Start");
+        // The bus starts lined up with the street's kerb lane it leaves by, so a newcomer holding the
+        // accelerator drives straight out into the lane instead of onto the kerb.
+        float startLateral = Vector3.Dot(Kerb(names[0], names[1], PlazaApproach) - first.Point(0f, 0f), first.right);
+        var start = Add(first.Point(TerminalPlaza.StartAlong, startLateral), "Start");
         startPoint = start.transform;
-        Add(first.Point(20f, TerminalPlaza.ReturnLateral));
-        Add(first.Point(12f, TerminalPlaza.ReturnLateral));
+        Add(first.Point(20f, startLateral));
+        Add(first.Point(12f, startLateral));
         LeavePlaza(first, names[0], names[1]);
 
         for (int i = 0; i + 1 < names.Count; i++) Street(names[i], names[i + 1], i + 2 < names.Count ? names[i + 2] : null);

@@ -73,6 +73,11 @@ public static class JakartaPlan
         p.terminals.Add(new TerminalDef("Terminal Jakarta Kota", FarCode, "Kota"));
 
         p.parks.Add(new ParkDef("Medan Merdeka", -70, 925, 280, 1240, monument: true));
+
+        p.lampJunctions.AddRange(new[] { "Senayan", "Semanggi", "Bundaran HI", "Harmoni" });
+        p.fuelStations.Add(new RoadsideDef("SPBU Senayan", "Blok M", "Senayan", 120f));
+        p.tollPlazas.Add(new RoadsideDef("Gerbang Tol Semanggi", "Semanggi", "Gatot Subroto Timur", 250f));
+        p.crossings.Add(new RoadsideDef("Perlintasan Gerbang Pemuda", "Senayan", "Gerbang Pemuda", 150f));
         return p;
     }
 }

@@ -49,20 +49,30 @@ public sealed class StreetFurniture
         if (_layout.NodeOf(r.def.to).IsDeadEnd) s1 = r.length - 12f;
         float W = r.halfWidth;
         bool medianLamps = r.def.median >= 2f;
+        // Trees stand at the back of the pavement, with crowns small enough not to reach over the
+        // kerb: a bus in the kerb lane passes under nothing and brushes nothing.
+        float treeBack = MathF.Max(TreeSetBack, r.def.pavement - 1.0f);
+        float largestCrown = MathF.Min(1.3f, (treeBack + CrownOverKerb) / CrownRadius);
         foreach (int side in new[] { -1, 1 })
         {
             if (r.def.pavement >= 3.5f)
                 for (float s = s0 + (float)_rng.NextDouble() * 6f; s < s1; s += 13f + (float)_rng.NextDouble() * 5f)
-                    if (!NearStop(r, side, s, 14f)) Tree(r.Point(s, side * (W + 1.0f), TownLayout.KerbHeight), 0.8f + 0.5f * (float)_rng.NextDouble());
+                    if (!NearStop(r, side, s, 14f))
+                        Tree(r.Point(s, side * (W + treeBack), TownLayout.KerbHeight), MathF.Min(largestCrown, 0.8f + 0.5f * (float)_rng.NextDouble()));
             if (!medianLamps)
                 for (float s = s0 + 4f; s < s1; s += 32f)
-                    if (!NearStop(r, side, s, 8f)) Lamp(r.Point(s, side * (W + 0.35f), TownLayout.KerbHeight), -side * r.right, doubleArm: false);
+                    if (!NearStop(r, side, s, 8f)) Lamp(r.Point(s, side * (W + LampSetBack), TownLayout.KerbHeight), -side * r.right, doubleArm: false);
         }
         if (r.def.median >= 4f)
             for (float s = s0 + 10f; s < s1 - 6f; s += 18f) Palm(r.Point(s, 0, StreetBuilder.MedianHeight));
         if (medianLamps)
             for (float s = s0 + 2f; s < s1; s += 36f) Lamp(r.Point(s, r.def.median >= 4f ? 0.9f : 0f, StreetBuilder.MedianHeight), r.right, doubleArm: true);
     }
+
+    /// <summary>Least distance from the kerb to a pavement tree's trunk, and to a lamp post, metres.</summary>
+    public const float TreeSetBack = 2.5f, LampSetBack = 0.7f;
+    /// <summary>A crown's widest radius at scale 1, and how far it may reach out over the kerb line, metres.</summary>
+    public const float CrownRadius = 2.1f, CrownOverKerb = 0.2f;
 
     public void Tree(Vector3 at, float scale)
     {
@@ -76,6 +86,8 @@ public sealed class StreetFurniture
         g.AddSphere(crown + new Vector3(0.9f, 0.2f, 0.4f) * scale, new Vector3(1.4f, 1.1f, 1.4f) * scale, 4, 6, new Vector2(0.3f, 0.6f));
         g.AddSphere(crown + new Vector3(-0.7f, 0.4f, -0.6f) * scale, new Vector3(1.3f, 1.0f, 1.3f) * scale, 4, 6, new Vector2(0.7f, 0.3f));
         _colliders.AddBox(at + new Vector3(0, 1.5f * scale, 0), new Vector3(0.35f, 3f * scale, 0.35f) * new Vector3(scale, 1, scale), "Tree");
+        // The crown is solid too, so the chase camera keeps out of the leaves.
+        _colliders.AddBox(crown + new Vector3(0, 0.5f, 0) * scale, new Vector3(3f, 2.2f, 3f) * scale, "Crown");
     }
 
     void Palm(Vector3 at)
@@ -94,6 +106,7 @@ public sealed class StreetFurniture
         }
         g.AddSphere(top, new Vector3(0.45f, 0.4f, 0.45f), 3, 6, new Vector2(0.5f, 0.5f));
         _colliders.AddBox(at + new Vector3(0, h * 0.5f, 0), new Vector3(0.4f, h, 0.4f), "Tree");
+        _colliders.AddBox(top + new Vector3(0, -0.4f, 0), new Vector3(4f, 1.4f, 4f), "Crown");
     }
 
     /// <summary>A lamp post at <paramref name="at"/> whose arm reaches towards <paramref name="towardsRoad"/>.</summary>

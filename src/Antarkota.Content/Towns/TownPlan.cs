@@ -16,6 +16,12 @@ public sealed class TownPlan
     public List<StopDef> stops { get; } = new();
     public List<TerminalDef> terminals { get; } = new();
     public List<ParkDef> parks { get; } = new();
+    /// <summary>Junctions with traffic lamps.</summary>
+    public List<string> lampJunctions { get; } = new();
+    public List<RoadsideDef> fuelStations { get; } = new();
+    public List<RoadsideDef> tollPlazas { get; } = new();
+    /// <summary>Level crossings: the railway crosses the street there, north-south or east-west across it.</summary>
+    public List<RoadsideDef> crossings { get; } = new();
 
     public TownPlan(string name, int seed) { this.name = name; this.seed = seed; }
 

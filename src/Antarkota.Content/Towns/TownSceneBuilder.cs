@@ -23,6 +23,8 @@ public sealed class TownSceneBuilder
     public int buildings { get; private set; }
     /// <summary>The town's parking spots, horn crowds, crowd areas, zone spawners and AI buses.</summary>
     public TrafficSiteBuilder? traffic { get; private set; }
+    /// <summary>The lamps, fuel stations, toll plazas and level crossings.</summary>
+    public TownRoadside? roadside { get; private set; }
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
@@ -61,6 +63,8 @@ public sealed class TownSceneBuilder
         }
         foreach (var s in _plan.stops) stops.Add(halteSites.Build(s, facilities));
         foreach (var p in _plan.parks) landmarks.Build(p);
+        roadside = new TownRoadside(layout, _plan.seed + 5);
+        roadside.Build(facilities);
         yield return Progress();
 
         foreach (var r in layout.roads) { houses.BuildAlong(r); furniture.BuildAlong(r); yield return Progress(); }
@@ -82,6 +86,8 @@ public sealed class TownSceneBuilder
         network.routeStops.AddRange(route.stops);
         network.routeStopIsTerminal.AddRange(route.stopIsTerminal);
         network.startPoint = terminals.Find(t => t.startPoint != null)?.startPoint;
+        // The terminal's start point stands where the bus route begins: lined up with the street's lane.
+        network.startPoint?.SetPositionAndRotation(route.startPoint.position, network.startPoint.rotation);
 
         foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
         EmitColliders(layout);
@@ -214,5 +220,6 @@ public sealed class TownSceneBuilder
             if (n.terminal != null) taken.Take(new TerminalPlaza(n.terminal, n).Area);
         }
         foreach (var p in layout.plan.parks) taken.Take(p.minX, p.minZ, p.maxX, p.maxZ);
+        TownRoadside.Reserve(layout, taken);
     }
 }

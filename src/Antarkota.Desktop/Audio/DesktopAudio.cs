@@ -36,7 +36,7 @@ public static class DesktopAudio
             AudioManager.UseBackend(new SilentAudioBackend());
         }
         AudioManager.Add(items);
-        Log.Message($"Audio: {items.Length} sounds synthesised in {ms:0} ms{(_device == null ? ", playing silently" : "")}");
+        Log.Debug($"Audio: {items.Length} sounds synthesised in {ms:0} ms{(_device == null ? ", playing silently" : "")}");
     }
 
     /// <summary>Releases the sounds and closes the device (before the window closes).</summary>

@@ -12,6 +12,7 @@ public sealed class RaylibInputBackend : IInputBackend
 {
     static readonly KeyboardKey[] Keys = BuildKeyMap();
     static readonly RlButton[] Buttons = BuildButtonMap();
+    static readonly Dictionary<int, int> KeyIndexOf = BuildKeyIndex();
     readonly bool[,] _triggerSeen = new bool[InputFrame.MaxGamepads, 2];
 
     public void Poll(InputFrame frame)
@@ -23,10 +24,16 @@ public sealed class RaylibInputBackend : IInputBackend
             frame.Keys[k] = Raylib.IsKeyDown(key);
             frame.KeyRepeats[k] = Raylib.IsKeyPressedRepeat(key);
         }
+        // A key struck and let go between two frames is down in neither; raylib still queues the
+        // press, and the key counts as held for this one frame, so a quick tap is never lost.
+        for (int rl = Raylib.GetKeyPressed(); rl != 0; rl = Raylib.GetKeyPressed())
+            if (KeyIndexOf.TryGetValue(rl, out int k)) frame.Keys[k] = true;
         frame.Pointer = Raylib.GetMousePosition();
         frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // The window system turns a touch into a left click as well; a finger more than the mouse can give is a touch screen.
+        frame.TouchScreen = Raylib.GetTouchPointCount() > (frame.MouseButtons[0] ? 1 : 0);
         frame.Wheel = Raylib.GetMouseWheelMoveV();
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
@@ -45,6 +52,14 @@ public sealed class RaylibInputBackend : IInputBackend
             state.Axes[(int)GamepadAxis.LeftTrigger] = Trigger(pad, 0, Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftTrigger));
             state.Axes[(int)GamepadAxis.RightTrigger] = Trigger(pad, 1, Raylib.GetGamepadAxisMovement(pad, RlAxis.RightTrigger));
         }
+    }
+
+    static Dictionary<int, int> BuildKeyIndex()
+    {
+        var index = new Dictionary<int, int>();
+        for (int k = 1; k < Keys.Length; k++)
+            if (Keys[k] != KeyboardKey.Null) index[(int)Keys[k]] = k;
+        return index;
     }
 
     /// <summary>

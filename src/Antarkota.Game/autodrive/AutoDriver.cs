@@ -4,8 +4,9 @@ namespace Antarkota;
 
 /// <summary>
 /// Lets the bus drive itself round the loaded town's bus route through the controls a player
-/// uses: the car controller's accelerator, brake and steering, the door, and the trip result's
-/// close button. It steers by pure pursuit of a point ahead on the route, keeps to the speed the
+/// uses: it works the key map's actions (<see cref="DrivingKeys.Hold"/>, <see cref="DrivingKeys.Tap"/>)
+/// for the accelerator, brake, steering, gears and door, exactly as the keys do, and presses the
+/// trip result's close button. A key that does nothing in the driving scene stops this driver too. It steers by pure pursuit of a point ahead on the route, keeps to the speed the
 /// bends ahead allow, pulls up with the bus's middle on each stop's route node, stands there until
 /// the stop offers the door (the slow-down volume serves a bus in a low gear), opens the door,
 /// waits while the passengers board and drives on. At a terminal it waits for the trip result,
@@ -17,10 +18,10 @@ namespace Antarkota;
 /// The scene's set-up adds it when a self-driving bus is asked for.
 ///
 /// The driver sits on the bus beside its car controller and starts once the scene hands it the
-/// town's network (<see cref="Begin"/>). It writes the inputs in LateUpdate, after the car has read
-/// the keyboard and the HUD, so the next physics ticks drive with them. Nothing is allocated per frame.
+/// town's network (<see cref="Begin"/>). It decides in LateUpdate; what it holds reads like a held
+/// key from the next frame on. Nothing is allocated per frame.
 /// </summary>
-public sealed class AutoDriver : Component
+public sealed partial class AutoDriver : Component
 {
     // ---- tuning ----
     /// <summary>Speed on the open street, km/h.</summary>
@@ -102,6 +103,7 @@ public sealed class AutoDriver : Component
         Qiro_GameManager.OnTripEnd += TripEnded;
         Qiro_GameManager.OnEmptyFuelStart += TankRanDry;
         Qiro_GameManager.OnEmptyFuelEnd += TankRefilled;
+        ListenToRoad(true);
     }
 
     protected override void OnDisable()
@@ -110,6 +112,10 @@ public sealed class AutoDriver : Component
         Qiro_GameManager.OnTripEnd -= TripEnded;
         Qiro_GameManager.OnEmptyFuelStart -= TankRanDry;
         Qiro_GameManager.OnEmptyFuelEnd -= TankRefilled;
+        ListenToRoad(false);
+        // Hands off the wheel: nothing stays held once the driver is gone.
+        Pedals(0f, 0f);
+        SteerWheel(0f);
     }
 
     void DoorOfferChanged(bool offered) => _doorOffered = offered;
@@ -164,6 +170,7 @@ public sealed class AutoDriver : Component
         }
 
         _route.StartAt(transform.position);
+        FindRoadFacilities();
         nextStop = FirstStopAhead();
         Enter(AutoDriverPhase.Driving);
     }
@@ -175,6 +182,7 @@ public sealed class AutoDriver : Component
         Vector3 centre = transform.position;
         _route.Track(centre);
         if (BuyingFuel()) return;
+        if (ServingRoad()) return;
         switch (phase)
         {
             case AutoDriverPhase.Driving: Drive(centre); break;
@@ -196,7 +204,7 @@ public sealed class AutoDriver : Component
         // Overshot a stop by more than the stop volume forgives: it is lost for this lap.
         if (stopDistance < -8f)
         {
-            Log.Message($"AutoDriver: missed {StopName(nextStop)}");
+            Log.Debug($"AutoDriver: missed {StopName(nextStop)}");
             AdvanceStop();
             return;
         }
@@ -209,18 +217,28 @@ public sealed class AutoDriver : Component
 
         Steer(centre, speed);
 
+        // Red lamps, closed barriers and crossings, and a pump to fill up at are stopped for like a stop.
+        float hold = RoadHoldAhead(speed);
+        CountRedWait(hold, speed);
+        float brakeFor = MathF.Min(stopDistance, hold);
+        if (hold < 0.8f)
+        {
+            Hold();
+            WatchProgress(speed);
+            return;
+        }
         float v = speed / 3.6f;
         float limit = MathF.Min(cruiseSpeed / 3.6f, _route.BendLimitAhead(plannedDeceleration, BodyStillTurning));
         // Queue behind the traffic ahead rather than drive into it.
         limit = MathF.Min(limit, TrafficGap.SafeSpeed(TrafficGap.Ahead(transform, BusNose)));
         bool stopping = false;
-        if (stopDistance < float.PositiveInfinity)
+        if (brakeFor < float.PositiveInfinity)
         {
-            float d = MathF.Max(0f, stopDistance - 0.3f);
+            float d = MathF.Max(0f, brakeFor - 0.3f);
             float forStop = MathF.Sqrt(2f * plannedDeceleration * d);
             if (forStop < limit)
             {
-                limit = stopDistance > 1.5f ? MathF.Max(forStop, creepSpeed / 3.6f) : forStop;
+                limit = brakeFor > 1.5f ? MathF.Max(forStop, creepSpeed / 3.6f) : forStop;
                 stopping = true;
             }
             // Short of the node and faster than a plain stop allows: brake as hard as it takes.
@@ -242,16 +260,21 @@ public sealed class AutoDriver : Component
     void Serve()
     {
         Hold();
+        // The door key works from the next frame on; the stop is being served once the door is open.
+        if (Qiro_BusElementAssistant.DoorOpen)
+        {
+            Enter(_stopIsTerminal[nextStop] ? AutoDriverPhase.Settling : AutoDriverPhase.Boarding);
+            return;
+        }
         if (DoorOffered())
         {
             _tripEnded = false; // a terminal's door ends the trip as it opens
             OpenDoor();
-            Enter(_stopIsTerminal[nextStop] ? AutoDriverPhase.Settling : AutoDriverPhase.Boarding);
             return;
         }
         if (_phaseTime > serveTimeout)
         {
-            Log.Message($"AutoDriver: {StopName(nextStop)} offered no door; driving on");
+            Log.Debug($"AutoDriver: {StopName(nextStop)} offered no door; driving on");
             AdvanceStop();
             Enter(AutoDriverPhase.Driving);
         }
@@ -282,13 +305,14 @@ public sealed class AutoDriver : Component
         {
             if (_phaseTime < resultTimeout) return;
             // The trip did not end here (no dialog came): close up and drive on.
-            Log.Message($"AutoDriver: no trip result at {StopName(nextStop)}");
+            Log.Debug($"AutoDriver: no trip result at {StopName(nextStop)}");
         }
         else
         {
             if (_phaseTime < _settleFor) return;
             hud!.CloseResult();
             tripsCompleted++;
+            LogTrip();
         }
         CloseDoor();
         stopsServed++;
@@ -300,41 +324,46 @@ public sealed class AutoDriver : Component
     void Recover()
     {
         var car = _car!;
-        car.steerInput = 0f;
+        SteerWheel(0f);
         if (_phaseTime < 3f)
         {
-            if (car.currentGear >= 0 && !car.changingGear) car.Reverse();
+            if (car.currentGear >= 0 && !car.changingGear) DrivingKeys.Tap(DrivingAction.Reverse);
             Pedals(0.4f, 0f);
             return;
         }
         Pedals(0f, 1f);
         if (car.speed > 1f) return;
-        car.Drive();
+        DrivingKeys.Tap(DrivingAction.Drive);
         Enter(AutoDriverPhase.Driving);
     }
 
     // ---- the controls a player uses ----
 
-    void Pedals(float gas, float brake)
+    static void Pedals(float gas, float brake)
     {
-        var car = _car!;
-        if (!car.canControl) return; // the open door holds the bus itself
-        car.gasInput = gas;
-        car.brakeInput = brake;
+        DrivingKeys.Hold(DrivingAction.Throttle, gas);
+        DrivingKeys.Hold(DrivingAction.Brake, brake);
+    }
+
+    /// <summary>The steering keys held in proportion, as a stick would be: -1 full left, 1 full right.</summary>
+    static void SteerWheel(float steer)
+    {
+        DrivingKeys.Hold(DrivingAction.SteerRight, MathF.Max(0f, steer));
+        DrivingKeys.Hold(DrivingAction.SteerLeft, MathF.Max(0f, -steer));
     }
 
     void Hold()
     {
         targetSpeed = 0f;
         Pedals(0f, 1f);
-        _car!.steerInput = 0f;
+        SteerWheel(0f);
     }
 
     /// <summary>Accelerator and brake towards the asked-for speed: a little gas for a little gap, brake only when clearly fast.</summary>
     void Cruise(float speed, float target)
     {
         var car = _car!;
-        if (car.currentGear < 0 && !car.changingGear) car.Drive();
+        if (car.currentGear < 0 && !car.changingGear) DrivingKeys.Tap(DrivingAction.Drive);
         float error = target - speed;
         if (error > 0f) Pedals(Mathf.Clamp01(0.2f + error * 0.1f), 0f);
         else if (error < -3f) Pedals(0f, Mathf.Clamp01(-error * 0.06f));
@@ -374,7 +403,7 @@ public sealed class AutoDriver : Component
         }
         // The car's lock narrows with speed; the input is a share of the lock at this speed.
         float lockAngle = Mathf.Lerp(car.maxSteerAngle, car.highSpeedSteerAngle, MathF.Min(speed, car.maxSpeed) / MathF.Max(1f, car.maxSpeed));
-        car.steerInput = Mathf.Clamp(wheelAngle / MathF.Max(1f, lockAngle), -1f, 1f);
+        SteerWheel(Mathf.Clamp(wheelAngle / MathF.Max(1f, lockAngle), -1f, 1f));
     }
 
     /// <summary>
@@ -400,7 +429,7 @@ public sealed class AutoDriver : Component
         if (targetSpeed > 5f && speed < 1f) _stuckClock += Time.deltaTime;
         else _stuckClock = 0f;
         if (_stuckClock < stuckTime) return;
-        Log.Message("AutoDriver: stuck; backing up");
+        Log.Debug($"AutoDriver: stuck at {transform.position.X:0.0}, {transform.position.Z:0.0}; backing up");
         _stuckClock = 0f;
         Enter(AutoDriverPhase.Recovering);
     }
@@ -415,13 +444,8 @@ public sealed class AutoDriver : Component
         if (Qiro_BusElementAssistant.DoorOpen) ToggleDoor();
     }
 
-    /// <summary>The HUD's door button when there is a HUD, the bus's own door otherwise.</summary>
-    static void ToggleDoor()
-    {
-        var hud = Qiro_UIManager.Instance;
-        if (hud != null && Alive(hud)) hud.ToggleBusDoor();
-        else Qiro_BusElementAssistant.ToggleDoor();
-    }
+    /// <summary>The door key, which opens where a stop offers the door and closes any time.</summary>
+    static void ToggleDoor() => DrivingKeys.Tap(DrivingAction.Door);
 
     bool DoorOffered() => _doorOffered;
 

@@ -78,26 +78,54 @@ public static class DrivingKeys
         return Map.Bindings[at];
     }
 
-    public static bool Held(DrivingAction action) => InputMap.Held(BindingOf(action));
-    public static bool Pressed(DrivingAction action) => InputMap.Pressed(BindingOf(action));
-    public static bool Released(DrivingAction action) => InputMap.Released(BindingOf(action));
+    public static bool Held(DrivingAction action) => InputMap.Held(BindingOf(action)) || Map.CodeHeld(IndexOf(action));
+    public static bool Pressed(DrivingAction action) => InputMap.Pressed(BindingOf(action)) || Map.CodePressed(IndexOf(action));
+    public static bool Released(DrivingAction action) =>
+        !Held(action) && (InputMap.Released(BindingOf(action)) || Map.CodeReleased(IndexOf(action)));
+
+    /// <summary>
+    /// Works an action as the player would, from the next frame on: the self-driving bus drives
+    /// through here, so what it does is what the keys do. <paramref name="amount"/> 0 lets go.
+    /// </summary>
+    public static void Hold(DrivingAction action, float amount = 1f) => Map.Hold(IndexOf(action), amount);
+
+    /// <summary>Strikes the action's key once (one frame down, then up).</summary>
+    public static void Tap(DrivingAction action) => Map.Tap(IndexOf(action));
+
+    /// <summary>Lets go of every action held by code (a new scene, a test).</summary>
+    public static void ResetStatics() => Map.ReleaseAll();
+
+    static int IndexOf(DrivingAction action)
+    {
+        BindingOf(action);
+        return _index![(int)action];
+    }
 
     /// <summary>Accelerator, 0 to 1: full on a key, as far as the trigger is pulled on a gamepad.</summary>
-    public static float Throttle => InputMap.Pedal(BindingOf(DrivingAction.Throttle), GamepadAxis.RightTrigger);
+    public static float Throttle => MathF.Max(InputMap.Pedal(BindingOf(DrivingAction.Throttle), GamepadAxis.RightTrigger),
+        Map.CodeAmount(IndexOf(DrivingAction.Throttle)));
 
     /// <summary>Brake, 0 to 1.</summary>
-    public static float Brake => InputMap.Pedal(BindingOf(DrivingAction.Brake), GamepadAxis.LeftTrigger);
+    public static float Brake => MathF.Max(InputMap.Pedal(BindingOf(DrivingAction.Brake), GamepadAxis.LeftTrigger),
+        Map.CodeAmount(IndexOf(DrivingAction.Brake)));
 
     /// <summary>Steering, -1 (full left) to 1 (full right): keys steer fully, the stick in proportion.</summary>
-    public static float Steer
-    {
-        get
-        {
-            float keys = (InputMap.Held(BindingOf(DrivingAction.SteerRight), keysOnly: true) ? 1f : 0f)
-                       - (InputMap.Held(BindingOf(DrivingAction.SteerLeft), keysOnly: true) ? 1f : 0f);
-            return Math.Clamp(keys + InputMap.Axis(GamepadAxis.LeftX), -1f, 1f);
-        }
-    }
+    public static float Steer => Math.Clamp(SteerKeys + SteerAnalog, -1f, 1f);
+
+    /// <summary>The steering keys alone: -1, 0 or 1. A key is all or nothing, so the driving input eases the wheel over.</summary>
+    public static float SteerKeys =>
+        (InputMap.Held(BindingOf(DrivingAction.SteerRight), keysOnly: true) ? 1f : 0f)
+        - (InputMap.Held(BindingOf(DrivingAction.SteerLeft), keysOnly: true) ? 1f : 0f);
+
+    /// <summary>The stick and what code holds: already in proportion, taken as it stands.</summary>
+    public static float SteerAnalog => Math.Clamp(SteerStick + SteerByCode, -1f, 1f);
+
+    /// <summary>The gamepad's stick, -1 to 1.</summary>
+    public static float SteerStick => InputMap.Axis(GamepadAxis.LeftX);
+
+    /// <summary>What code holds of the steering actions (the self-driving bus), -1 to 1.</summary>
+    public static float SteerByCode =>
+        Map.CodeAmount(IndexOf(DrivingAction.SteerRight)) - Map.CodeAmount(IndexOf(DrivingAction.SteerLeft));
 
     /// <summary>The right stick, for looking around with the camera (right and up positive).</summary>
     public static Vector2 Look => InputMap.Stick(GamepadAxis.RightX, GamepadAxis.RightY);

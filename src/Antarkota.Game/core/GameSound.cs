@@ -19,6 +19,10 @@ public static class GameSound
     /// <summary>A horn crowd cheering, and its call for the horn (a loop).</summary>
     public const string BocahCheer = "Bocah_Cheer";
     public const string BocahCall = "Bocah_Call";
+    /// <summary>The traffic officer's whistle when the bus has run a red light.</summary>
+    public const string PolicePeluit = "Police_Peluit";
+    /// <summary>A level crossing's warning bell (a loop for the crossing's own audio source).</summary>
+    public const string CrossingBell = "Crossing_Bell";
     public const string KlaksonPrefix = "Klakson-";
     public const string ParapapPrefix = "Parapap-";
 }

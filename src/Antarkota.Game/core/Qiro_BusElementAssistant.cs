@@ -99,8 +99,8 @@ public partial class Qiro_BusElementAssistant : Component
     public static int DistanceBonus => (int)(TotalDistance * (float)Bus.bonusDistance);
     public static Qiro_Waypoint? Driver => Bus.driverSeat;
     public static CarController? Vehicle => Bus.vehicle;
-    /// <summary>Setting it leaves the gauges alone; they follow at the next frame while there is fuel.</summary>
-    public static float Fuel { get => Bus.fuel; set => Bus.fuel = value; }
+    /// <summary>Setting it leaves the gauges alone; they follow at the next frame while there is fuel. Kept within the tank.</summary>
+    public static float Fuel { get => Bus.fuel; set => Bus.fuel = Math.Clamp(value, 0f, MathF.Max(0f, Bus.maxFuel)); }
     public static float MaxFuel => Bus.maxFuel;
     public static bool ChairAvailable => Bus.chairs is { } c && c.availableChairs.Count > c.Limit;
     public static bool DoorOpen => Bus.doorState;

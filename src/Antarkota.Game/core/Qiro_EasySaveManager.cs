@@ -171,7 +171,7 @@ public class Qiro_EasySaveManager : Component
         {
             if (!SaveStore.Exists(PLAYTIMESECOND)) return TimeSpan.Zero;
             int h = GetInt(PLAYTIMEHOUR, 0), m = GetInt(PLAYTIMEMINUTE, 0), s = GetInt(PLAYTIMESECOND, 0);
-            Log.Message($"{h} {m} {s}");
+            Log.Debug($"{h} {m} {s}");
             return new TimeSpan(h, m, s);
         }
         set

@@ -19,7 +19,7 @@ public class Qiro_StroboController : Component
         for (int i = 0; i < stroboAnim.Length; i++)
         {
             stroboAnim[i].SetInteger("intVariation", id);
-            Log.Message(stroboAnim[i].GetInteger("intVariation").ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Debug(stroboAnim[i].GetInteger("intVariation").ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         if (strobeListMat != null && id < strobeListColor.Length) strobeListMat.color = strobeListColor[id];
     }

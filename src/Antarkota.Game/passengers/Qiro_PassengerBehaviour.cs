@@ -241,7 +241,7 @@ public class Qiro_PassengerBehaviour : Component
             RecyclePassenger();
             return;
         }
-        Log.Message($"{name}: no seat left, getting off again");
+        Log.Debug($"{name}: no seat left, getting off again");
         _turnedAway = true;
         isDrop = true;
         isWalk = true;

@@ -31,7 +31,7 @@ public class Qiro_TerminalBehaviour : Qiro_TriggerCheckSpeed
 
     public void Instructionon()
     {
-        Log.Message(Qiro_EasySaveManager.Start_Location);
+        Log.Debug(Qiro_EasySaveManager.Start_Location);
         instruction?.SetActive(map != Qiro_EasySaveManager.Start_Location);
     }
 
@@ -54,10 +54,10 @@ public class Qiro_TerminalBehaviour : Qiro_TriggerCheckSpeed
     public override void SpeedBelowThreshold()
     {
         float distance = Qiro_BusElementAssistant.TotalDistance;
-        Log.Message($"{map} {Qiro_EasySaveManager.Start_Location} {distance}");
+        Log.Debug($"{map} {Qiro_EasySaveManager.Start_Location} {distance}");
         if (map == Qiro_EasySaveManager.Start_Location && distance < MinimumRoundTrip)
         {
-            Log.Message("drop di terminal yang sama dibawah 100");
+            Log.Debug("drop di terminal yang sama dibawah 100");
             return;
         }
         OfferDoor(forward);

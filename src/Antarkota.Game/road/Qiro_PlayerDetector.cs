@@ -33,7 +33,7 @@ public class Qiro_PlayerDetector : Component
                     if (car != null && !aiInside.Contains(car))
                     {
                         aiInside.Add(car);
-                        Log.Message("Added AI: " + car.name);
+                        Log.Debug("Added AI: " + car.name);
                     }
                 }
             }
@@ -43,7 +43,7 @@ public class Qiro_PlayerDetector : Component
         if (entering != null && !aiInside.Contains(entering))
         {
             aiInside.Add(entering);
-            Log.Message("AI Entered: " + entering.name);
+            Log.Debug("AI Entered: " + entering.name);
         }
     }
 
@@ -69,5 +69,5 @@ public class Qiro_PlayerDetector : Component
     }
 
     /// <summary>Wired in scenes to note what a volume saw.</summary>
-    public void DebugLog(string text) => Log.Message(text);
+    public void DebugLog(string text) => Log.Debug(text);
 }

@@ -71,7 +71,7 @@ public class Qiro_TriggerCheckSpeed : Component
     {
         var vehicle = Qiro_BusElementAssistant.Vehicle;
         if (vehicle != null && IsCorrectSide(vehicle.transform.TransformDirection(VectorMath.Forward), forward)) return true;
-        Log.Message("wrong side");
+        Log.Debug("wrong side");
         return false;
     }
 

@@ -11,6 +11,9 @@ public partial class Qiro_UIManager
 
     void HideBigBanner() { }
 
+    /// <summary>Every video button of the driving screen asks here (the fuel station's and the crossing's too).</summary>
+    public void RequestVideo(string rewardType) => RequestRewardVideo(rewardType);
+
     void RequestRewardVideo(string rewardType)
     {
         HideBigBanner();

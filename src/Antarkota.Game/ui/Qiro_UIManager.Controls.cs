@@ -115,7 +115,7 @@ public partial class Qiro_UIManager
     {
         if (DevMode && Input.GetKeyDown(Key.Tab) && HasBus("Tab"))
         {
-            Log.Message("Hoi Hoi!!");
+            Log.Debug("Hoi Hoi!!");
             Qiro_BusElementAssistant.Fuel = Qiro_BusElementAssistant.GetCapacityByPercentage(0f);
         }
     }
@@ -133,14 +133,14 @@ public partial class Qiro_UIManager
     {
         ChangeDirection(0);
         ShowDirection(reverse: false);
-        Log.Message("drive");
+        Log.Debug("drive");
     }
 
     public void Reverce()
     {
         ChangeDirection(-1);
         ShowDirection(reverse: true);
-        Log.Message("revarce");
+        Log.Debug("revarce");
     }
 
     /// <summary>The gear buttons' pictures: reverse lit, or drive lit.</summary>
@@ -185,7 +185,7 @@ public partial class Qiro_UIManager
         // An engine that is cranking counts as running: its picture must not flip back once it catches.
         var v = Alive(Qiro_BusElementAssistant.Instance) ? Qiro_BusElementAssistant.Vehicle : null;
         bool running = v != null && (v.engineRunning || v.engineStarting);
-        Log.Message("Engine running: " + (running ? "True" : "False"));
+        Log.Debug("Engine running: " + (running ? "True" : "False"));
         SetSprite(powerBtnImg, running ? powerOff : powerOn);
     }
 

@@ -25,15 +25,10 @@ public partial class Qiro_UIManager
         ShowBigBanner();
     }
 
-    /// <summary>The fuel stations' price per litre; the roadside offer is priced from it.</summary>
-    public const float StationPricePerLitre = 250f;
-
-    static float StationPrice(float litres) => StationPricePerLitre * litres;
-
     /// <summary>The roadside refill costs the station's price for <paramref name="litres"/>, truncated, plus 20 %, truncated.</summary>
     public static int EmptyFuelOffer(float litres)
     {
-        int basePrice = (int)StationPrice(litres);
+        int basePrice = (int)Qiro_SPBUManager.GetPrice(litres);
         return (int)(basePrice + basePrice * EmptyFuelSurcharge);
     }
 

@@ -10,12 +10,12 @@ public partial class Qiro_UIManager
         Time.timeScale = b ? PauseTimeScale : 1f;
         if (b)
         {
-            Log.Message("Show Big Benner");
+            Log.Debug("Show Big Benner");
             ShowBigBanner();
         }
         else
         {
-            Log.Message("Hide Big Benner");
+            Log.Debug("Hide Big Benner");
             HideBigBanner();
         }
     }

@@ -20,7 +20,7 @@ public partial class Qiro_UIManager
     public void HideAIRemoval(string text)
     {
         Removed = false;
-        Log.Message("Removed: " + (Removed ? "True" : "False"));
+        Log.Debug("Removed: " + (Removed ? "True" : "False"));
         aiRemovalAd?.SetActive(false);
     }
 

@@ -15,7 +15,12 @@ public static class Log
     /// <summary>Console output can be silenced (tests, benchmarks); the file and listeners still get every line.</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Debug lines go to the console and the file too (the desktop's <c>--verbose</c>); listeners always get them.</summary>
+    public static bool Verbose { get; set; }
+
     public static void Message(string text) => Write(LogLevel.Message, text);
+    /// <summary>A line for following what the game does; quiet unless <see cref="Verbose"/>.</summary>
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
@@ -24,17 +29,22 @@ public static class Log
 
     public static void Write(LogLevel level, string text)
     {
+        if (level == LogLevel.Debug && !Verbose)
+        {
+            Written?.Invoke(level, text);
+            return;
+        }
         lock (Gate)
         {
             if (ToConsole)
             {
-                var w = level == LogLevel.Message ? Console.Out : Console.Error;
-                w.WriteLine(level == LogLevel.Message ? text : $"{level}: {text}");
+                var w = level is LogLevel.Message or LogLevel.Debug ? Console.Out : Console.Error;
+                w.WriteLine(level is LogLevel.Message ? text : $"{level}: {text}");
             }
             if (_file != null)
             {
                 _file.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff"));
-                _file.Write(level switch { LogLevel.Warning => " [warning] ", LogLevel.Error => " [error] ", _ => " " });
+                _file.Write(level switch { LogLevel.Warning => " [warning] ", LogLevel.Error => " [error] ", LogLevel.Debug => " [debug] ", _ => " " });
                 _file.WriteLine(text);
             }
         }

@@ -33,18 +33,22 @@ public static class Input
     static Touch _touch;
     static int _touchCount;
     static string? _inputString;
+    /// <summary>Counts <see cref="Use"/>: what code held through an <see cref="InputMap"/> is let go with the devices.</summary>
+    internal static int generation;
     static readonly HashSet<string> ReportedAxes = new(StringComparer.Ordinal);
 
     /// <summary>Reads from <paramref name="backend"/> from the next frame on, starting from nothing held.</summary>
     public static void Use(IInputBackend? backend)
     {
         _backend = backend;
+        generation++;
         _now.Clear();
         _before.Clear();
         _polledOnce = false;
         _pointerDelta = Vector2.Zero;
         _touchCount = 0;
         _inputString = null;
+        touchScreenUsed = false;
         ReportedAxes.Clear();
     }
 
@@ -64,6 +68,7 @@ public static class Input
         // The first frame has no earlier pointer position to move from.
         _pointerDelta = _polledOnce ? _now.Pointer - _before.Pointer : Vector2.Zero;
         _polledOnce = true;
+        if (_now.TouchScreen) touchScreenUsed = true;
         _inputString = null;
         UpdateTouch();
     }
@@ -152,6 +157,9 @@ public static class Input
     }
 
     // ---- touches (the mouse stands in for one finger) ----
+
+    /// <summary>A real touch screen has been touched since the input was set up (the mouse's stand-in touches do not count).</summary>
+    public static bool touchScreenUsed { get; private set; }
 
     /// <summary>1 while the left mouse button is held and in the frame it is let go, else 0.</summary>
     public static int touchCount => _touchCount;

@@ -22,6 +22,8 @@ public sealed class InputFrame
     /// <summary>Wheel movement in notches; +Y is away from the user (scroll up).</summary>
     public Vector2 Wheel;
     public int ScreenWidth, ScreenHeight;
+    /// <summary>A finger on a touch screen (not the mouse standing in for one) this frame.</summary>
+    public bool TouchScreen;
 
     readonly char[] _typed = new char[MaxTyped];
     int _typedCount;
@@ -45,6 +47,7 @@ public sealed class InputFrame
         foreach (var pad in Gamepads) pad.Clear();
         Pointer = Wheel = Vector2.Zero;
         ScreenWidth = ScreenHeight = 0;
+        TouchScreen = false;
         _typedCount = 0;
     }
 
@@ -66,6 +69,7 @@ public sealed class InputFrame
         other.Wheel = Wheel;
         other.ScreenWidth = ScreenWidth;
         other.ScreenHeight = ScreenHeight;
+        other.TouchScreen = TouchScreen;
         _typed.AsSpan(0, _typedCount).CopyTo(other._typed);
         other._typedCount = _typedCount;
     }

@@ -20,7 +20,79 @@ public sealed class InputMap
     /// </summary>
     public static bool Suspended { get; set; }
 
-    public InputMap(params InputBinding[] bindings) => Bindings = bindings;
+
+    public InputMap(params InputBinding[] bindings)
+    {
+        Bindings = bindings;
+        _codeNext = new float[bindings.Length];
+        _codeNow = new float[bindings.Length];
+        _codeBefore = new float[bindings.Length];
+        _codeTaps = new bool[bindings.Length];
+    }
+
+    // ---- actions held by code ----
+    // A program that drives (a self-driving bus, a demo) works the same actions as the player: what
+    // it holds in one frame reads like a key held from the next frame on, so pressed and released
+    // follow from it exactly as for a key.
+
+    readonly float[] _codeNext, _codeNow, _codeBefore;
+    readonly bool[] _codeTaps;
+    int _codeFrame = -1, _codeGeneration = -1;
+
+    /// <summary>Holds the action at <paramref name="index"/> from the next frame on: 0 to 1, read as far as a trigger is pulled.</summary>
+    public void Hold(int index, float amount = 1f)
+    {
+        Sync();
+        _codeNext[index] = Math.Clamp(amount, 0f, 1f);
+        _codeTaps[index] = false;
+    }
+
+    public void Release(int index) => Hold(index, 0f);
+
+    /// <summary>Presses the action for the next frame only, like a key struck and let go.</summary>
+    public void Tap(int index)
+    {
+        Sync();
+        _codeNext[index] = 1f;
+        _codeTaps[index] = true;
+    }
+
+    /// <summary>Lets go of everything code holds.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_codeNext);
+        Array.Clear(_codeNow);
+        Array.Clear(_codeBefore);
+        Array.Clear(_codeTaps);
+    }
+
+    /// <summary>How far code holds the action this frame, 0 to 1.</summary>
+    public float CodeAmount(int index)
+    {
+        Sync();
+        return _codeNow[index];
+    }
+
+    public bool CodeHeld(int index) => CodeAmount(index) > AxisPressed;
+
+    public bool CodePressed(int index) => CodeHeld(index) && _codeBefore[index] <= AxisPressed;
+
+    public bool CodeReleased(int index) => !CodeHeld(index) && _codeBefore[index] > AxisPressed;
+
+    void Sync()
+    {
+        if (_codeGeneration != Input.generation)
+        {
+            _codeGeneration = Input.generation;
+            ReleaseAll();
+        }
+        if (_codeFrame == Time.frameCount) return;
+        _codeFrame = Time.frameCount;
+        _codeNow.CopyTo(_codeBefore, 0);
+        _codeNext.CopyTo(_codeNow, 0);
+        for (int i = 0; i < _codeTaps.Length; i++)
+            if (_codeTaps[i]) { _codeTaps[i] = false; _codeNext[i] = 0f; }
+    }
 
     /// <summary>The index of the named action's binding, or -1.</summary>
     public int IndexOf(string action)

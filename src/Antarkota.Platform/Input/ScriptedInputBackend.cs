@@ -34,6 +34,9 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
     }
 
+    /// <summary>A finger on the touch screen, for as long as it is set.</summary>
+    public void SetTouchScreen(bool touching) => _state.TouchScreen = touching;
+
     public void SetScreenSize(int width, int height) => (_state.ScreenWidth, _state.ScreenHeight) = (width, height);
 
     public void ConnectGamepad(int pad, bool connected = true) => _state.Gamepads[pad].Connected = connected;

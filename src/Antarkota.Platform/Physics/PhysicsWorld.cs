@@ -45,6 +45,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     // Query state shared with the cached filter delegates (one query at a time, main thread only).
     readonly DynamicTree.RayCastFilterPre _rayPre;
     readonly DynamicTree.RayCastFilterPost _rayPost;
+    readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    readonly DynamicTree.SweepCastFilterPost _sweepPost;
     readonly Action<Arbiter> _onBeginCollide;
     int _queryMask;
     bool _queryTriggers;
@@ -62,6 +64,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         Jitter.Gravity = JVector.Zero;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
+        _sweepPre = RayPreFilter;
+        _sweepPost = SweepPostFilter;
         _onBeginCollide = OnBeginCollide;
     }
 
@@ -288,7 +292,10 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var b = _movingBodies[i];
-            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive)
+            // A body the game has just moved (a teleport in a frame without a tick) keeps the new pose
+            // until the next tick takes it up; showing the old poses in between would undo the move.
+            if (b.IsDynamic && b.Owner!.interpolation == RigidbodyInterpolation.Interpolate && b.Jitter.IsActive
+                && b.Transform.Version == b.SyncedVersion)
                 b.ShowInterpolated(alpha);
         }
     }
@@ -645,6 +652,29 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
 
     // A ray that starts inside a shape does not hit that shape (Jitter reports it with a zero normal).
     static bool RayPostFilter(DynamicTree.RayCastResult result) =>
+        result.Normal.X != 0f || result.Normal.Y != 0f || result.Normal.Z != 0f;
+
+    /// <summary>A sphere swept along the ray; a shape it already overlaps at the start is passed through.</summary>
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction qti, Transform? ignoreRoot)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-9f || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        var dir = (direction / len).ToJ();
+        _queryMask = layerMask;
+        _queryTriggers = qti == QueryTriggerInteraction.Collide || (qti == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        _queryIgnoreRoot = ignoreRoot;
+        var o = origin.ToJ();
+        bool found = Jitter.DynamicTree.SweepCastSphere(radius, in o, in dir, float.IsPositiveInfinity(maxDistance) ? 1e9f : maxDistance,
+            _sweepPre, _sweepPost, out var proxy, out var pointA, out var pointB, out var normal, out var lambda);
+        _queryIgnoreRoot = null;
+        if (!found || proxy is not ColliderShape cs) return false;
+        hit = new RaycastHit { collider = cs.Owner, point = pointB.ToV(), normal = normal.ToV(), distance = lambda };
+        return true;
+    }
+
+    static bool SweepPostFilter(DynamicTree.SweepCastResult result) =>
         result.Normal.X != 0f || result.Normal.Y != 0f || result.Normal.Z != 0f;
 
     internal int OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction qti, List<Collider>? list, Collider[]? array)

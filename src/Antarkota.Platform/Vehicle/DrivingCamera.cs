@@ -34,8 +34,8 @@ public class DrivingCamera : Component
     public float behindHeight = 5f;
     /// <summary>How high above the vehicle's origin the behind view aims.</summary>
     public float behindAimHeight = 2.2f;
-    /// <summary>How quickly the behind view swings round after the vehicle turns (per second).</summary>
-    public float behindTurnDamping = 3f;
+    /// <summary>How quickly the behind view swings round after the vehicle turns (per second): a short lag, not a late turn.</summary>
+    public float behindTurnDamping = 5f;
     public float behindFieldOfView = 60f;
 
     // ---- cabin ----
@@ -77,10 +77,10 @@ public class DrivingCamera : Component
     /// <summary>Follow the mouse, the touch screen and the gamepad's right stick (off for cameras driven by code).</summary>
     public bool readPlayerInput = true;
     /// <summary>
-    /// Step to the next view on the camera key itself. Off by default: in the game the driving input
-    /// calls <see cref="NextView"/>, and two listeners would skip every other view.
+    /// Step to the next view when the car's controls ask for it (<see cref="DriverControls.nextView"/>,
+    /// the camera key). Off for a camera whose views are chosen by code alone.
     /// </summary>
-    public bool readCameraKey;
+    public bool readCameraKey = true;
     /// <summary>How fast the gamepad's right stick turns the view, degrees per second.</summary>
     public float stickDegreesPerSecond = 120f;
 
@@ -88,6 +88,19 @@ public class DrivingCamera : Component
     public Vector2 orbitInput;
     /// <summary>Zoom this frame (mouse wheel steps, positive closer).</summary>
     public float zoomInput;
+
+    // ---- keeping clear ----
+    /// <summary>
+    /// Layers the behind and orbit views keep out of (trees, poles, walls): a sphere is swept from the
+    /// point the camera aims at out to the eye, and the eye stops short of what it meets. 0 keeps out of nothing.
+    /// </summary>
+    public int obstacleMask;
+    /// <summary>Radius of that sphere, metres: how far the lens stays from a surface.</summary>
+    public float obstacleRadius = 0.5f;
+    /// <summary>The eye comes no closer to the aim point than this, metres.</summary>
+    public float obstacleMinDistance = 3f;
+    /// <summary>How fast the eye moves back out once the way is clear, metres per second.</summary>
+    public float obstacleReturnSpeed = 12f;
 
     public event Action? CabinViewEntered;
     public event Action? CabinViewLeft;
@@ -98,6 +111,7 @@ public class DrivingCamera : Component
     float _orbitYaw, _orbitPitch = 20f;
     float _cabinYaw, _cabinPitch;
     bool _snap = true;
+    float _clearDistance = float.PositiveInfinity;
 
     public int viewIndex => _view;
     public bool isCabinView => _view == CabinView;
@@ -208,6 +222,8 @@ public class DrivingCamera : Component
                 break;
             }
         }
+        if (_view is BehindView or OrbitView) eye = KeepClear(aim, eye, dt);
+        else _clearDistance = float.PositiveInfinity;
         // Keep the eye above the ground the vehicle stands on.
         float floor = car.position.Y + 0.5f;
         if (eye.Y < floor) eye.Y = floor;
@@ -215,6 +231,24 @@ public class DrivingCamera : Component
         cam.fieldOfView = fov;
         _snap = false;
         ClearFrameInput();
+    }
+
+    /// <summary>
+    /// The eye pulled in toward the aim point where a sphere swept out from it meets an obstacle;
+    /// it moves straight in and eases back out, so a lamp post flicking past does not jerk the view.
+    /// </summary>
+    Vector3 KeepClear(Vector3 aim, Vector3 eye, float dt)
+    {
+        Vector3 offset = eye - aim;
+        float want = offset.Length();
+        if (obstacleMask == 0 || want < 1e-3f) { _clearDistance = float.PositiveInfinity; return eye; }
+        Vector3 dir = offset / want;
+        float allowed = want;
+        if (Physics.SphereCast(aim, obstacleRadius, dir, out var hit, want, obstacleMask, QueryTriggerInteraction.Ignore, playerCar!.transform.root))
+            allowed = MathF.Max(obstacleMinDistance, hit.distance - 0.1f);
+        if (_snap || allowed < _clearDistance) _clearDistance = allowed;
+        else _clearDistance = MathF.Min(allowed, _clearDistance + obstacleReturnSpeed * dt);
+        return _clearDistance >= want ? eye : aim + dir * _clearDistance;
     }
 
     /// <summary>

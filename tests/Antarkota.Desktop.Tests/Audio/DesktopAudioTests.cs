@@ -44,7 +44,7 @@ public class DesktopAudioTests
         var engine = new Antarkota.Engine();
         AudioManager.Reset();
         var warnings = new List<string>();
-        Action<LogLevel, string> listen = (level, text) => { if (level != LogLevel.Message) warnings.Add(text); };
+        Action<LogLevel, string> listen = (level, text) => { if (level is LogLevel.Warning or LogLevel.Error) warnings.Add(text); };
         Log.Written += listen;
         try
         {

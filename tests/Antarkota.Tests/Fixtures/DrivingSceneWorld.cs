@@ -13,10 +13,13 @@ public sealed class DrivingSceneWorld
 
     public readonly TripWorld Trip;
     public readonly EssentialScene.Driving Scene;
+    /// <summary>The keyboard, mouse and gamepads the scene reads (nothing held unless a test holds it).</summary>
+    public readonly ScriptedInputBackend Keys = new();
 
     public DrivingSceneWorld(int seed, bool autodrive = true)
     {
         Trip = new TripWorld();
+        Trip.Engine.AddSystem(new InputSystem(Keys));
         GameRandom.Seed(seed);
         Canvas.SetScreenSize(1280, 720);
         Text.fontMetrics = MonospaceFontMetrics.Instance;
@@ -29,6 +32,21 @@ public sealed class DrivingSceneWorld
 
     public Qiro_BusElementAssistant Bus => Scene.dressed.bus;
     public AutoDriver Driver => Scene.driver!;
+
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s.</summary>
+    public void Frames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Trip.Engine.Step(Frame);
+    }
+
+    /// <summary>Strikes a key: one frame down, one frame up.</summary>
+    public void Tap(Key key)
+    {
+        Keys.Hold(key);
+        Frames(1);
+        Keys.Release(key);
+        Frames(1);
+    }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; false when <paramref name="gameSeconds"/> ran out first.</summary>
     public bool RunUntil(Func<bool> done, float gameSeconds)

@@ -21,8 +21,13 @@ public static class GameState
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
         Qiro_SpawnSphere.ResetStatics();
+        Qiro_TilangDetector.ResetStatics();
+        Qiro_TrafficLamp.ResetStatics();
+        Qiro_TrainGate.ResetStatics();
+        Qiro_SPBUManager.ResetStatics();
         AudioManager.Reset();
         VehicleControls.Reset();
+        DrivingKeys.ResetStatics();
         Input.Reset();
         PcSettings.ResetStatics();
         KeyBindings.ResetStatics();

@@ -5,7 +5,8 @@ namespace Antarkota.Tests.Fixtures;
 /// <summary>
 /// The driving HUD as the game builds it, on a test bus: a fresh trip world (stores, event lists,
 /// culture en-US), the HUD from <see cref="HudBuilder"/> with its wallet, a scripted pointer and
-/// keyboard, a 1280 x 720 screen, and one frame run so everything has started.
+/// keyboard, a 1280 x 720 screen, and one frame run so everything has started. The touch layout is
+/// on (the on-screen pedals and steering are what these tests press) unless touchControls is false.
 /// </summary>
 public sealed class HudWorld
 {
@@ -15,7 +16,7 @@ public sealed class HudWorld
     public readonly ScriptedPointer Pointer = new();
     public readonly ScriptedInputBackend Keys = new();
 
-    public HudWorld(int storedMoney = 10000, Action? beforeBuild = null, Action<TripWorld.TestBus>? configureBus = null)
+    public HudWorld(int storedMoney = 10000, Action? beforeBuild = null, Action<TripWorld.TestBus>? configureBus = null, bool touchControls = true)
     {
         Trip.Engine.AddSystem(new InputSystem(Keys));
         Canvas.SetScreenSize(1280, 720);
@@ -24,6 +25,7 @@ public sealed class HudWorld
         VehicleControls.Reset();
         Time.timeScale = 1f;
         SaveStore.SetInt(Qiro_MoneyManager.MoneyKey, storedMoney);
+        TouchLayout.TouchControls = touchControls;
         beforeBuild?.Invoke();
         Trip.AddGameManager();
         Bus = Trip.BuildBus(seats: 12, limit: 0);

@@ -36,6 +36,7 @@ public sealed class TripWorld
     {
         var names = new List<(string, string)>();
         foreach (var n in new[] { "Bus_Door", "Bus_Brake", "Empty_Fuel", "Spok2" }) names.Add((n, SoundCategory.Effect));
+        names.Add((GameSound.PolicePeluit, SoundCategory.World));
         foreach (var n in new[] { "Use_Money", "Get_Money", "Button_OK" }) names.Add((n, SoundCategory.Interface));
         for (int i = 1; i <= 5; i++) names.Add(("Klakson-" + i, SoundCategory.Klakson));
         for (int i = 1; i <= 10; i++) names.Add(("Parapap-" + i, SoundCategory.Parapap));

@@ -8,6 +8,8 @@ public class DrivingKeysTests
     public DrivingKeysTests()
     {
         _engine = new Antarkota.Engine();
+        // A rebinding, a dead zone or a held action left by an earlier test would change every answer here.
+        GameState.Reset();
         _engine.AddSystem(new InputSystem(_script));
     }
 

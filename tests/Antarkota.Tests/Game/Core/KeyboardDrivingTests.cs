@@ -92,4 +92,34 @@ public class KeyboardDrivingTests
         engine.Ticks(1);
         Assert.True(Vector3.Distance(p, cam.transform.position) > 1f);
     }
+
+    [Fact]
+    public void A_held_steering_key_eases_toward_full_lock_more_slowly_at_speed_and_the_wheel_comes_back_when_let_go()
+    {
+        var (engine, bus, keys) = PlayerBus();
+        var input = bus.root.GetComponent<PlayerDrivingInput>()!;
+        keys.Hold(Key.D);
+        engine.Ticks(10); // 0.2 s
+        float standing = input.KeySteer;
+        Assert.InRange(standing, 0.2f, 0.45f);
+        engine.Ticks(50);
+        Assert.Equal(1f, input.KeySteer, 3);
+        keys.Release(Key.D);
+        engine.Ticks(30);
+        Assert.Equal(0f, input.KeySteer, 3);
+
+        // At 40 km/h the same 0.2 s turns the wheel much less: a tap corrects the line.
+        keys.Hold(Key.W);
+        Assert.True(RunUntil(engine, () => bus.car.speed > 40f, 30f), "never reached 40 km/h");
+        keys.Release(Key.W);
+        keys.Hold(Key.D);
+        engine.Ticks(10);
+        Assert.InRange(input.KeySteer, 0.05f, standing * 0.6f);
+    }
+
+    static bool RunUntil(Antarkota.Engine engine, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds * 50; i++) { if (done()) return true; engine.Ticks(1); }
+        return done();
+    }
 }

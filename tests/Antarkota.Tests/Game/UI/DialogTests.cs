@@ -24,6 +24,8 @@ public class DialogTests
                 Qiro_GameManager.StartTollPayment();
                 return _w.Ui.tollPaymentGo!;
             default:
+                // The tank has run dry (the tank holds at most its capacity, so a refill shows from empty).
+                Qiro_BusElementAssistant.Fuel = 0f;
                 Qiro_GameManager.StartEmptyFuel();
                 return _w.Ui.emptyFuelGo!;
         }
