@@ -51,6 +51,12 @@ public class Qiro_AIWheelDrive : Component
     public bool obstacleAhead;
     /// <summary>Standing on a parking spot: brakes on, no sensing, until the car goes back to the pool.</summary>
     public bool parked;
+    /// <summary>Seconds a car may stand blocked before it gives up and leaves the road (two drivers waiting on each other).</summary>
+    public float giveUpAfter = 20f;
+    /// <summary>Seconds the car has stood blocked by the player's bus.</summary>
+    public float blockedFor;
+    /// <summary>The last sensing pass saw the player's bus ahead.</summary>
+    public bool blockedByBus;
 
     float ArriveDistance => avoiding ? arriveDistance * 3f : arriveDistance;
 
@@ -79,6 +85,10 @@ public class Qiro_AIWheelDrive : Component
         ApplySteering();
         CheckWaypointDistance();
         Drive();
+        // A car and the bus that each wait for the other (nose to nose in a turn, at a terminal's turning
+        // place) would stand for good: after a while the car gives way by leaving the road.
+        blockedFor = obstacleAhead && blockedByBus && MathF.Abs(currentSpeed) < 1f ? blockedFor + Time.deltaTime : 0f;
+        if (giveUpAfter > 0f && blockedFor > giveUpAfter) Qiro_AIManager.Return(this);
     }
 
     protected override void LateUpdate()
@@ -113,9 +123,12 @@ public class Qiro_AIWheelDrive : Component
         }
         else
         {
-            front = TrafficRays.SolidOrRed(o, f, longRayLength, obstacleLayer, self, out _)
-                    | TrafficRays.Solid(o, TrafficRays.Turn(f, u, -25f), mediumRayLength, obstacleLayer, self, out _)
-                    | TrafficRays.Solid(o, TrafficRays.Turn(f, u, 25f), mediumRayLength, obstacleLayer, self, out _);
+            blockedByBus = false;
+            front = TrafficRays.SolidOrRed(o, f, longRayLength, obstacleLayer, self, out _);
+            front |= SeesSolid(o, TrafficRays.Turn(f, u, -25f), mediumRayLength);
+            front |= SeesSolid(o, TrafficRays.Turn(f, u, 25f), mediumRayLength);
+            if (front && !blockedByBus && TrafficRays.Solid(o, f, longRayLength, obstacleLayer, self, out var ahead))
+                blockedByBus = ahead.collider.transform.root.gameObject.CompareTag(GameTag.Player);
             if (front)
             {
                 obstacleAhead = true;
@@ -128,6 +141,13 @@ public class Qiro_AIWheelDrive : Component
         braking = false;
         bool coast = currentSpeed >= maxSpeed || (currentSpeed > 10f && MathF.Abs(targetSteerAngle) > maxAngle * 0.5f);
         targetTorque = coast ? 0f : maxTorque;
+    }
+
+    bool SeesSolid(Vector3 o, Vector3 dir, float length)
+    {
+        if (!TrafficRays.Solid(o, dir, length, obstacleLayer, transform, out var hit)) return false;
+        if (hit.collider.transform.root.gameObject.CompareTag(GameTag.Player)) blockedByBus = true;
+        return true;
     }
 
     void ApplySteering()
@@ -221,6 +241,7 @@ public class Qiro_AIWheelDrive : Component
         targetTorque = 0f;
         targetSteerAngle = 0f;
         braking = avoiding = obstacleAhead = parked = false;
+        blockedFor = 0f;
         currentSpeed = 0f;
         FindWheels();
         for (int i = 0; i < m_Wheels.Length; i++)
