@@ -23,6 +23,8 @@ public sealed class GameHost
     // EndDrawing (the software rasteriser finishing the picture and handing it to the window).
     readonly FrameStats? _update, _views, _ui, _present;
     readonly int _warmup;
+    // Under --bench: the frames in which a scene streams, and the memory as the scenes come and go.
+    readonly StreamBench? _stream;
     long _nextRssReport = FirstRssReport;
     // --bench prints the resident memory at 200,000 frames and every tenfold after, to show it stays flat.
     const long FirstRssReport = 200_000;
@@ -40,6 +42,7 @@ public sealed class GameHost
             _views = new FrameStats();
             _ui = new FrameStats();
             _present = new FrameStats();
+            _stream = new StreamBench();
         }
         // The first frames compile shaders and upload the town; they say nothing about the running cost.
         _warmup = frames > 0 ? Math.Min(60, frames / 10) : 60;
@@ -60,7 +63,7 @@ public sealed class GameHost
             {
                 long allocBefore = _stats != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
                 _engine.Step(FixedFrame);
-                if (_stats != null) Record(frame, ref last, allocBefore);
+                if (_stats != null) Record(frame, ref last, allocBefore, rendererBusy: false);
             }
         }
         finally
@@ -142,7 +145,7 @@ public sealed class GameHost
                     _ui!.Add(Stopwatch.GetElapsedTime(viewsDone, painted).TotalMilliseconds);
                     _present!.Add(Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
                 }
-                if (_stats != null) Record(frame, ref last, allocBefore);
+                if (_stats != null) Record(frame, ref last, allocBefore, renderer.BatchesSynced > 0 || renderer.PendingBatches > 0);
             }
 
             // Closed early (or no frame count): the screenshot is of one more frame of the final state.
@@ -179,11 +182,12 @@ public sealed class GameHost
         return viewsDone;
     }
 
-    void Record(int frame, ref long last, long allocBefore)
+    void Record(int frame, ref long last, long allocBefore, bool rendererBusy)
     {
         long now = Stopwatch.GetTimestamp();
-        if (frame >= _warmup)
-            _stats!.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+        double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        if (frame >= _warmup) _stats!.Add(ms, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+        _stream?.Frame(ms, rendererBusy);
         last = now;
         if (frame + 1 == _nextRssReport)
         {
@@ -203,6 +207,7 @@ public sealed class GameHost
             Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
             Console.WriteLine(_stats.FrameLine());
             Console.WriteLine(_stats.AllocLine());
+            _stream?.Print();
             if (_present.Count > 0)
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"frame parts ms (medians): update={_update.Median:F2} views={_views.Median:F2} ui={_ui.Median:F2} present={_present.Median:F2}"));

@@ -89,8 +89,9 @@ public static class Program
         // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
         ShowcaseScene.Register();
         TestTrackScene.Register();
-        JakartaTown.Register();
-        EssentialScene.Register(autodrive, traffic);
+        MapScenes.Register();
+        // The self-driving bus of --autodrive drives the intercity trips.
+        EssentialScene.Register(autodrive, intercity: autodrive, traffic: traffic);
         TrafficShowcase.Register();
     }
 

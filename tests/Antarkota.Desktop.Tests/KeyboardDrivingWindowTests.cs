@@ -7,7 +7,7 @@ public class KeyboardDrivingWindowTests
 {
     const string DoorPrompt = "door prompt: Press F to open the door";
 
-    static XSession StartDriving()
+    internal static XSession StartDriving()
     {
         var s = new XSession("--scene", "Essential", "--verbose");
         // The guide speaks once the bus stands in the town.
@@ -51,6 +51,38 @@ public class KeyboardDrivingWindowTests
         return (next, ahead, off, speed);
     }
 
+    /// <summary>
+    /// Drives toward the first stop and brakes so as to stand in its bay, as a player watching the
+    /// distance would, creeping on when short, until the game shows <paramref name="doorPrompt"/>.
+    /// </summary>
+    internal static void DriveIntoFirstBay(XSession s, string doorPrompt)
+    {
+        s.KeyDown("w");
+        var g = Until(s, x => x.ahead < 8f + x.speed * x.speed / 80f, 90f);
+        s.KeyUp("w");
+        s.KeyDown("s");
+        g = Until(s, x => x.speed < 0.5f, 30f);
+        s.KeyUp("s");
+        // The prompt may come while the bus is still braking: every line read so far counts.
+        bool Prompted() => s.Lines.Any(l => l.Contains(doorPrompt)) || s.WaitForLine(l => l.Contains(doorPrompt), 6) != null;
+        bool prompt = Prompted();
+        for (int tries = 0; !prompt && tries < 12; tries++)
+        {
+            // Short of the stop: creep on and stop again.
+            if (g.ahead > 2f)
+            {
+                s.KeyDown("w");
+                g = Until(s, x => x.ahead < 2f + x.speed * x.speed / 60f || x.speed > 12f, 20f);
+                s.KeyUp("w");
+            }
+            s.KeyDown("s");
+            g = Until(s, x => x.speed < 0.5f, 20f);
+            s.KeyUp("s");
+            prompt = Prompted();
+        }
+        Assert.True(prompt, $"no door prompt; the bus stood {g.ahead:0.0} m short of {g.next}:\n" + string.Join("\n", s.Lines.Where(l => !l.Contains("guide: ")).TakeLast(30)));
+    }
+
     [SessionFact]
     public void Holding_W_for_ten_seconds_from_the_start_keeps_the_bus_moving_in_its_lane_without_hitting_anything()
     {
@@ -78,31 +110,7 @@ public class KeyboardDrivingWindowTests
     public void Driving_into_the_first_stops_bay_with_the_keys_brings_up_the_door_prompt_and_F_opens_the_door()
     {
         using var s = StartDriving();
-        // Drive toward the first stop and brake so as to stand in its bay, as a player watching the distance would.
-        s.KeyDown("w");
-        var g = Until(s, x => x.ahead < 8f + x.speed * x.speed / 80f, 90f);
-        s.KeyUp("w");
-        s.KeyDown("s");
-        g = Until(s, x => x.speed < 0.5f, 30f);
-        s.KeyUp("s");
-        // The prompt may come while the bus is still braking: every line read so far counts.
-        bool Prompted() => s.Lines.Any(l => l.Contains(DoorPrompt)) || s.WaitForLine(l => l.Contains(DoorPrompt), 6) != null;
-        bool prompt = Prompted();
-        for (int tries = 0; !prompt && tries < 12; tries++)
-        {
-            // Short of the stop: creep on and stop again.
-            if (g.ahead > 2f)
-            {
-                s.KeyDown("w");
-                g = Until(s, x => x.ahead < 2f + x.speed * x.speed / 60f || x.speed > 12f, 20f);
-                s.KeyUp("w");
-            }
-            s.KeyDown("s");
-            g = Until(s, x => x.speed < 0.5f, 20f);
-            s.KeyUp("s");
-            prompt = Prompted();
-        }
-        Assert.True(prompt, $"no door prompt; the bus stood {g.ahead:0.0} m short of {g.next}:\n" + string.Join("\n", s.Lines.Where(l => !l.Contains("guide: ")).TakeLast(30)));
+        DriveIntoFirstBay(s, DoorPrompt);
 
         s.Key("f");
         Assert.True(s.WaitForLine(l => l.Contains("door prompt: Boarding"), 5f) != null, "F did not open the door at the stop");

@@ -31,12 +31,12 @@ public static class HudPanels
         wallet.notEnoughMoneyGO = shortage.gameObject;
     }
 
-    /// <summary>The pause panel: the balance, and the ways on (resume, settings, back to the lobby).</summary>
+    /// <summary>The pause panel: the balance, and the ways on (resume, settings, the tow back to the last checkpoint, back to the lobby).</summary>
     public static GameObject BuildPause(Qiro_UIManager ui, Qiro_MoneyManager wallet, Transform parent, Action openSettings)
     {
-        var backdrop = Modal("PausePanel", parent, new Vector2(420f, 380f), HudTexts.Paused, out var window);
+        var backdrop = Modal("PausePanel", parent, new Vector2(420f, 448f), HudTexts.Paused, out var window);
         // Off to the left, so the paused scene and the bus stay in sight under the dimming.
-        Place(window, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(420f, 380f));
+        Place(window, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(420f, 448f));
         var w = window.transform;
         Place(Label("MoneyTitle", w, HudTexts.Money, 20f, TextAnchor.MiddleLeft, DimLabelColor), TopLeft, TopLeft, new Vector2(40f, -72f), new Vector2(140f, 36f));
         wallet.moneyLabel2 = Value("Balance", w, "0", 24f, TextAnchor.MiddleRight, GaugeColor);
@@ -56,7 +56,15 @@ public static class HudPanels
             ui.TogglePause(false);
             ui.ChangeScebe(LobbyBuildIndex);
         }, null, 22f);
-        Place(lobby, TopCenter, TopCenter, new Vector2(0f, -264f), new Vector2(260f, 56f));
+        Place(lobby, TopCenter, TopCenter, new Vector2(0f, -332f), new Vector2(260f, 56f));
+        // A bus stuck or lost is towed back to its last checkpoint (or the start) by the map manager.
+        var tow = Button("Tow", w, HudTexts.Tow, () =>
+        {
+            ui.TogglePause(false);
+            backdrop.gameObject.SetActive(false);
+            Qiro_MapManager._Instance?.MoveBusPosition();
+        }, null, 22f);
+        Place(tow, TopCenter, TopCenter, new Vector2(0f, -264f), new Vector2(260f, 56f));
 
         backdrop.gameObject.SetActive(false);
         return backdrop.gameObject;

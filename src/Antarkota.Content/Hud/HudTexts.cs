@@ -79,6 +79,7 @@ public static class HudTexts
     // ---- pause ----
     public static readonly string[] Paused = { "Paused", "Dijeda" };
     public static readonly string[] Resume = { "Resume", "Lanjut" };
+    public static readonly string[] Tow = { "Tow to checkpoint", "Derek ke checkpoint" };
     public static readonly string[] MainMenu = { "Main menu", "Menu utama" };
     public static readonly string[] Money = { "Money", "Uang" };
 

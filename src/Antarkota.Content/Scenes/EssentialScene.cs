@@ -34,12 +34,22 @@ public static class EssentialScene
         Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide, DrivingTraffic.Installed traffic);
 
     /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
-    public static void Register(bool autodrive = false, bool traffic = true) =>
-        SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive, traffic: traffic); }));
+    public static void Register(bool autodrive = false, bool intercity = false, bool traffic = true) =>
+        SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive, intercity: intercity, traffic: traffic); }));
 
-    /// <summary>Builds the scene in the scene being loaded (or the active one).</summary>
-    public static Driving Build(string town = JakartaTown.SceneName, bool autodrive = false, bool traffic = true)
+    /// <summary>
+    /// Builds the scene in the scene being loaded (or the active one); <paramref name="town"/> overrides
+    /// the chosen start city; <paramref name="intercity"/> sends the self-driving bus on the intercity loop.
+    /// </summary>
+    public static Driving Build(string? town = null, bool autodrive = false, bool intercity = false, bool traffic = true)
     {
+        // Until the lobby offers to resume, an interrupted trip picks its city itself.
+        if (town != null) SettingsStore.SetString(Qiro_MapManager.StartCityKey, town);
+        else if (SaveStore.Exists(Qiro_EasySaveManager.LAST_POS) && SceneManager.Exists(Qiro_EasySaveManager.LastMap))
+            SettingsStore.SetString(Qiro_MapManager.StartCityKey, Qiro_EasySaveManager.LastMap);
+        string city = SettingsStore.GetString(Qiro_MapManager.StartCityKey, Qiro_MapManager.DefaultStartCity);
+        if (!SceneManager.Exists(city)) city = Qiro_MapManager.DefaultStartCity;
+
         var sky = BuildSky();
         var game = new GameObject("GameManager").AddComponent<Qiro_GameManager>();
 
@@ -73,6 +83,7 @@ public static class EssentialScene
         busGo.AddComponent<BusBumpReporter>();
         ConductorBuilder.Build(busGo.transform, ConductorInside, ConductorStep, ConductorOutside, VectorMath.Euler(0f, -90f, 0f));
         var driver = autodrive ? busGo.AddComponent<AutoDriver>() : null;
+        if (driver != null && intercity) busGo.AddComponent<OpenRoadPace>().driver = driver;
         if (Qiro_UIManager.DevMode) busGo.AddComponent<RoadDevKeys>();
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
@@ -84,11 +95,15 @@ public static class EssentialScene
         var guide = new GameObject("RouteGuide").AddComponent<RouteGuide>();
         if (hud.GetComponentInChildren<GuidanceHud>(true) is { } guidance) guidance.guide = guide;
 
-        var loader = new GameObject("Map").AddComponent<StartTownLoader>();
-        loader.town = town;
+        var mapGo = new GameObject("Map");
+        var maps = mapGo.AddComponent<Qiro_MapManager>();
+        maps.loadMap = true;
+        var loader = mapGo.AddComponent<StartTownLoader>();
+        loader.maps = maps;
         loader.bus = busGo;
         loader.guide = guide;
-        loader.loadingPanel = BuildLoadingPanel(town);
+        loader.loadingPanel = BuildLoadingPanel(city);
+        if (driver != null && intercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
 
         return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, cars);
     }

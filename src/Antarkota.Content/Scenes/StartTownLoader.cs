@@ -4,78 +4,121 @@ using System.Numerics;
 namespace Antarkota;
 
 /// <summary>
-/// Brings the driving scene's first town in and puts the bus at the town's start point for a new
-/// trip: the town loads additively in the background; once it is there the start terminal's code
-/// becomes the trip's start location, the bus wakes on the start point, the driving view and the
-/// HUD are revealed, the minimap learns the stops and terminals, the loading panel goes and a
-/// self-driving bus is handed the route. It stands in for the map manager and the map's start
-/// point until those exist.
+/// The driving scene's hand-over once the map manager has the start city there: the bus wakes
+/// (out of the physics until then) where it is to stand, on the city's start point or at the last
+/// checkpoint of an interrupted trip, and the start point then places or resumes it and takes the
+/// loading cover away. After that the minimap learns the stops and terminals of every town as it
+/// streams in, and a self-driving bus is handed its route: the intercity loop when one is given,
+/// else the start city's own.
 /// </summary>
 public sealed class StartTownLoader : Component
 {
-    /// <summary>The town scene to load.</summary>
-    public string town = JakartaTown.SceneName;
+    /// <summary>The map manager loading the start city.</summary>
+    public Qiro_MapManager? maps;
     /// <summary>The player's bus, kept inactive (and so out of the physics) until the town is under it.</summary>
     public GameObject? bus;
     /// <summary>Shows the way along the town's bus route once the bus stands in it.</summary>
     public RouteGuide? guide;
-    /// <summary>The panel shown while the town loads.</summary>
+    /// <summary>The cover shown while the town loads ("Fake Loading"); the start point removes it.</summary>
     public GameObject? loadingPanel;
+    /// <summary>The route across the towns a self-driving bus follows, when it drives intercity trips.</summary>
+    public TownNetwork? intercity;
 
-    /// <summary>The loaded town's roads and route, once it is there.</summary>
+    /// <summary>The start city's roads and route, once it is there.</summary>
     public TownNetwork? network { get; private set; }
-    /// <summary>The bus stands on the start point.</summary>
+    /// <summary>The bus stands on its start and the cover is gone.</summary>
     public bool placed { get; private set; }
+    /// <summary>The city the drive starts in.</summary>
+    public string town => maps != null ? maps.startMap : "";
 
-    protected override void Start() => StartCoroutine(LoadTown());
+    Engine? _engine;
 
-    IEnumerator LoadTown()
+    protected override void Start()
     {
-        if (!SceneManager.Exists(town))
+        _engine = Engine.Current;
+        StartCoroutine(Arrive());
+    }
+
+    protected override void OnDestroy()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        SceneManager.sceneUnloaded -= OnSceneUnloaded;
+    }
+
+    // The scene event is the engine's static one: a loader left behind by an engine that was
+    // replaced (without its scenes being unloaded) takes itself off.
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (IsDestroyed || !ReferenceEquals(_engine, Engine.Current)) { SceneManager.sceneLoaded -= OnSceneLoaded; return; }
+        AddMarkers(scene);
+        bus?.GetComponent<AutoDriver>()?.RoadChanged();
+    }
+
+    void OnSceneUnloaded(Scene scene)
+    {
+        if (IsDestroyed || !ReferenceEquals(_engine, Engine.Current)) { SceneManager.sceneUnloaded -= OnSceneUnloaded; return; }
+        bus?.GetComponent<AutoDriver>()?.RoadChanged();
+    }
+
+    IEnumerator Arrive()
+    {
+        if (maps == null || bus == null) yield break;
+        string city = maps.startMap;
+        if (!SceneManager.Exists(city))
         {
-            Log.Error($"StartTownLoader: there is no town scene '{town}'");
+            Log.Error($"Driving: there is no town scene '{city}'");
             yield break;
         }
-        var load = SceneManager.LoadSceneAsync(town, LoadSceneMode.Additive);
-        while (!load.isDone) yield return null;
-
-        network = FindObjectOfType<TownNetwork>();
-        var start = network?.startPoint;
-        if (network == null || start == null || bus == null)
+        // The town wakes over several frames; the bus wakes once all of it is there (its start
+        // point waits for it).
+        while (!SceneManager.IsLoaded(city)) yield return null;
+        var scene = SceneManager.GetSceneByName(city)!;
+        var start = InScene<Qiro_SpawnPoint>(scene);
+        // The bus wakes on the start point even when it is to resume: waking at the last
+        // checkpoint, inside its volume, would have it record the fresh bus over the trip.
+        if (start != null) bus.transform.SetPositionAndRotation(start.transform.position, start.transform.rotation);
+        else if (SaveStore.Exists(Qiro_EasySaveManager.LAST_POS))
+            bus.transform.SetPositionAndRotation(Qiro_EasySaveManager.LastPosition + new Vector3(0f, 50f, 0f), Qiro_EasySaveManager.LastRotation);
+        else
         {
-            Log.Error($"StartTownLoader: '{town}' has no start point for the bus");
+            Log.Error($"Driving: '{city}' has no start point for the bus");
             yield break;
         }
-
-        if (NearestTerminal(start.position) is { } first) Qiro_EasySaveManager.Start_Location = first.map;
-        bus.transform.SetPositionAndRotation(start.position, start.rotation);
         bus.SetActive(true);
-        Qiro_BusElementAssistant.SpawnBus(start.position, start.rotation);
+        network = InScene<TownNetwork>(scene);
+
+        while (loadingPanel != null && loadingPanel.activeSelf) yield return null;
         Qiro_BusElementAssistant.Instance?.cam?.ResetCamera();
-        Log.Debug("bus start");
 
-        foreach (var halte in FindObjectsOfType<Qiro_HalteBehaviour>()) Minimap.AddMarker(halte.gameObject, Minimap.StopColor);
-        foreach (var terminal in FindObjectsOfType<Qiro_TerminalBehaviour>()) Minimap.AddMarker(terminal.gameObject, Minimap.TerminalColor, 10f);
+        for (int i = 0; i < SceneManager.sceneCount; i++) AddMarkers(SceneManager.GetSceneAt(i));
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        SceneManager.sceneUnloaded += OnSceneUnloaded;
 
-        if (guide != null)
+        if (guide != null && network != null)
         {
             HudGuidance.ForTown(guide, network);
-            guide.Begin(network, start.position);
+            guide.Begin(network, bus.transform.position);
         }
-        loadingPanel?.SetActive(false);
-        bus.GetComponent<AutoDriver>()?.Begin(network);
+        var route = intercity ?? network;
+        if (route != null) bus.GetComponent<AutoDriver>()?.Begin(route);
         placed = true;
     }
 
-    static Qiro_TerminalBehaviour? NearestTerminal(Vector3 p)
+    /// <summary>The first <typeparamref name="T"/> in the scene, awake or still dormant.</summary>
+    static T? InScene<T>(Scene scene) where T : Component
     {
-        Qiro_TerminalBehaviour? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var t in FindObjectsOfType<Qiro_TerminalBehaviour>())
+        foreach (var root in scene.RootObjects)
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found) return found;
+        return null;
+    }
+
+    static void AddMarkers(Scene scene)
+    {
+        // Markers are new objects: take the roots as they are now.
+        foreach (var root in scene.RootObjects.ToArray())
         {
-            float d = Vector3.DistanceSquared(t.transform.position, p);
-            if (d < bestDistance) { bestDistance = d; best = t; }
+            foreach (var halte in root.GetComponentsInChildren<Qiro_HalteBehaviour>()) Minimap.AddMarker(halte.gameObject, Minimap.StopColor);
+            foreach (var terminal in root.GetComponentsInChildren<Qiro_TerminalBehaviour>()) Minimap.AddMarker(terminal.gameObject, Minimap.TerminalColor, 10f);
         }
-        return best;
     }
 }

@@ -28,6 +28,48 @@ public sealed class BusRouteBuilder
         _parent = parent;
     }
 
+    /// <summary>A builder for another town that carries on the route of <paramref name="continuing"/>, for a route across towns.</summary>
+    public BusRouteBuilder(TownLayout layout, Transform parent, BusRouteBuilder continuing)
+    {
+        _layout = layout;
+        _parent = parent;
+        route = continuing.route;
+        stops = continuing.stops;
+        stopIsTerminal = continuing.stopIsTerminal;
+    }
+
+    /// <summary>
+    /// From the start point beside the terminal at <paramref name="nodes"/>[0] out along the streets
+    /// to the exit at the last node, where the open road takes over.
+    /// </summary>
+    public void Outbound(IReadOnlyList<string> nodes)
+    {
+        var first = Plaza(nodes[0]);
+        var start = Add(first.Point(TerminalPlaza.StartAlong, TerminalPlaza.ReturnLateral), "Start " + first.def.code);
+        if (route.Count == 1) startPoint = start.transform;
+        Add(first.Point(20f, TerminalPlaza.ReturnLateral));
+        Add(first.Point(12f, TerminalPlaza.ReturnLateral));
+        LeavePlaza(first, nodes[0], nodes[1]);
+        for (int i = 0; i + 1 < nodes.Count; i++) Street(nodes[i], nodes[i + 1], i + 2 < nodes.Count ? nodes[i + 2] : null);
+    }
+
+    /// <summary>From the exit at <paramref name="nodes"/>[0] in along the streets to the terminal at the last node, its stop and round its island.</summary>
+    public void Inbound(IReadOnlyList<string> nodes)
+    {
+        for (int i = 0; i + 1 < nodes.Count; i++) Street(nodes[i], nodes[i + 1], i + 2 < nodes.Count ? nodes[i + 2] : null);
+        EnterPlaza(Plaza(nodes[^1]), nodes[^2], nodes[^1], backToStart: true);
+    }
+
+    /// <summary>A plain route node (the open road between towns).</summary>
+    public Qiro_Waypoint AddWaypoint(Vector3 p, string? name = null) => Add(p, name);
+
+    /// <summary>Closes the route into a loop and turns every node towards the next.</summary>
+    public void CloseLoop()
+    {
+        route[^1].nextTargets.Add(route[0]);
+        foreach (var wp in route) wp.transform.LookAt(wp.nextTargets[0].transform.position);
+    }
+
     public void Build()
     {
         var names = _layout.plan.route;
@@ -48,9 +90,7 @@ public sealed class BusRouteBuilder
         LeavePlaza(last, names[^1], names[^2]);
         for (int i = names.Count - 1; i > 0; i--) Street(names[i], names[i - 1], i - 2 >= 0 ? names[i - 2] : null);
         EnterPlaza(first, names[1], names[0], backToStart: true);
-
-        route[^1].nextTargets.Add(route[0]);
-        foreach (var wp in route) wp.transform.LookAt(wp.nextTargets[0].transform.position);
+        CloseLoop();
     }
 
     TerminalPlaza Plaza(string node)

@@ -10,6 +10,9 @@ public static class JakartaPlan
 {
     public const string StartCode = "Jakarta";
     public const string FarCode = "Jakarta Kota";
+    /// <summary>Where Jl. Gatot Subroto leaves town eastwards and the toll road to Bandung begins.</summary>
+    public const string ExitNode = "Gatot Subroto Timur";
+    public static readonly System.Numerics.Vector3 TollExit = new(330f, 0f, 450f);
 
     public static TownPlan Create()
     {
@@ -29,7 +32,7 @@ public static class JakartaPlan
         Node("Asia Afrika", -260, 220);
         Node("Gerbang Pemuda", 260, 220);
         Node("Gatot Subroto Barat", -330, 450);
-        Node("Gatot Subroto Timur", 330, 450);
+        Node(ExitNode, TollExit.X, TollExit.Z);
         Node("Kebon Kacang", -250, 680);
         Node("Imam Bonjol", 250, 680);
         Node("Gambir", 320, 900);
@@ -74,6 +77,11 @@ public static class JakartaPlan
 
         p.parks.Add(new ParkDef("Medan Merdeka", -70, 925, 280, 1240, monument: true));
 
+        // Intercity buses leave Blok M up Sudirman, turn east at Semanggi and take the toll road.
+        p.exits.Add(ExitNode);
+        p.intercityRoute.AddRange(new[] { "Blok M", "Senayan", "Semanggi", ExitNode });
+        // The toll road is wanted from Semanggi, where the bus turns towards it, all the way to Bandung.
+        p.borders.Add(TollRoadScene.Area(towardsBandung: 0f, towardsJakarta: TollExit.X - 20f));
         p.lampJunctions.AddRange(new[] { "Senayan", "Semanggi", "Bundaran HI", "Harmoni" });
         p.fuelStations.Add(new RoadsideDef("SPBU Senayan", "Blok M", "Senayan", 120f));
         p.tollPlazas.Add(new RoadsideDef("Gerbang Tol Semanggi", "Semanggi", "Gatot Subroto Timur", 250f));

@@ -38,7 +38,9 @@ public sealed class StreetBuilder
         var centre = new Vector3((rc.minX + rc.maxX) * 0.5f, 0, (rc.minZ + rc.maxZ) * 0.5f);
         // Long rectangles are cut at tile borders so each piece lands in the tile it lies in.
         float step = StaticGeometry.TileSize;
-        if (rc.maxX - rc.minX > step || rc.maxZ - rc.minZ > step)
+        // (A piece's width is re-measured in floats: far from the origin a cut tile can come out a
+        // hair over the tile size, so the test leaves a centimetre.)
+        if (rc.maxX - rc.minX > step + 0.01f || rc.maxZ - rc.minZ > step + 0.01f)
         {
             for (float x = rc.minX; x < rc.maxX - 1e-3f; x += step)
                 for (float z = rc.minZ; z < rc.maxZ - 1e-3f; z += step)
@@ -86,7 +88,8 @@ public sealed class StreetBuilder
     }
 
     // Where a street ends without a junction, traffic turns round: the median stops short of it.
-    static float MedianGap(NodeGeometry node) => node.IsDeadEnd ? 16f : 0f;
+    // Where it leaves town for the open road, the median runs on.
+    float MedianGap(NodeGeometry node) => node.IsDeadEnd && !_layout.plan.exits.Contains(node.node.name) ? 16f : 0f;
 
     void Pavement(RoadGeometry r, float s0, float s1, float kerbLateral, float outerLateral, int side)
     {
@@ -179,7 +182,7 @@ public sealed class StreetBuilder
                 ClosedEdge(node, dir, pave);
             }
         }
-        else if (node.IsDeadEnd && node.terminal == null) TurningCircle(node);
+        else if (node.IsDeadEnd && node.terminal == null && !_layout.plan.exits.Contains(node.node.name)) TurningCircle(node);
     }
 
     void ClosedEdge(NodeGeometry node, Vector3 dir, float pave)

@@ -16,6 +16,12 @@ public sealed class TownPlan
     public List<StopDef> stops { get; } = new();
     public List<TerminalDef> terminals { get; } = new();
     public List<ParkDef> parks { get; } = new();
+    /// <summary>Dead-end nodes where a street leaves the town for the open road: no turning circle, no barrier.</summary>
+    public HashSet<string> exits { get; } = new();
+    /// <summary>The neighbouring scenes this town streams in and the stretches where each is wanted.</summary>
+    public List<BorderDef> borders { get; } = new();
+    /// <summary>Nodes an intercity bus takes between its terminal (first) and the exit to the open road (last).</summary>
+    public List<string> intercityRoute { get; } = new();
     /// <summary>Junctions with traffic lamps.</summary>
     public List<string> lampJunctions { get; } = new();
     public List<RoadsideDef> fuelStations { get; } = new();

@@ -36,6 +36,8 @@ public sealed class TownSceneBuilder
         var taken = new Footprints();
         var geometryRoot = new GameObject(_plan.name + " Geometry").transform;
         var facilities = new GameObject(_plan.name + " Facilities").transform;
+        // Stops, terminals, lamps and gates keep time with one another: they wake in one frame.
+        facilities.gameObject.AddComponent<WakeTogether>();
         var trafficRoot = new GameObject(_plan.name + " Traffic").transform;
         var routeRoot = GameObject.CreateChild("Bus Route", trafficRoot).transform;
         var lanesRoot = GameObject.CreateChild("Lanes", trafficRoot).transform;
@@ -49,7 +51,7 @@ public sealed class TownSceneBuilder
         int total = layout.roads.Count * 3 + 8, done = 0;
         float Progress() => Math.Min(0.95f, ++done / (float)total);
 
-        Ground(layout, geo, m);
+        foreach (int _ in Ground(layout, geo, m)) yield return Progress();
         ReserveGround(layout, taken);
         yield return Progress();
 
@@ -93,6 +95,7 @@ public sealed class TownSceneBuilder
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
+        TownStreaming.Add(_plan, layout, facilities, network);
     }
 
     TrafficSiteBuilder BuildTraffic(TownLayout layout, LaneNetworkBuilder lanes, BusRouteBuilder route, Transform trafficRoot)
@@ -162,13 +165,19 @@ public sealed class TownSceneBuilder
         gb.center = new Vector3((min.X + max.X) * 0.5f, -0.5f, (min.Y + max.Y) * 0.5f);
         gb.size = new Vector3(max.X - min.X + 2 * margin, 1f, max.Y - min.Y + 2 * margin);
 
+        // Boxes are grouped a few dozen to an object: a streamed-in town wakes a group at a time,
+        // and a body with hundreds of shapes costs far more to build than several with fewer.
+        const int perHolder = 48;
         var groups = new Dictionary<int, GameObject>();
+        var counts = new Dictionary<int, int>();
         foreach (var box in colliders.boxes)
         {
             int layer = box.kind is "Kerb" or "Median" or "Platform" ? GameLayer.Road : GameLayer.Obstacle;
             GameObject holder;
             if (box.rotation == Quaternion.Identity)
             {
+                counts[layer] = counts.GetValueOrDefault(layer) + 1;
+                if (counts[layer] % perHolder == 0) groups.Remove(layer);
                 if (!groups.TryGetValue(layer, out holder!))
                 {
                     holder = GameObject.CreateChild(layer == GameLayer.Road ? "Kerbs" : "Obstacles", root);
@@ -190,15 +199,19 @@ public sealed class TownSceneBuilder
         }
     }
 
-    /// <summary>Grass under and well beyond the whole town, just below the streets.</summary>
-    static void Ground(TownLayout layout, StaticGeometry geo, TownMaterials m)
+    /// <summary>Grass under and well beyond the whole town, just below the streets, a column of tiles at a time.</summary>
+    static IEnumerable<int> Ground(TownLayout layout, StaticGeometry geo, TownMaterials m)
     {
         var (min, max) = layout.Bounds();
         const float margin = 400f;
         float step = StaticGeometry.TileSize;
+        int column = 0;
         for (float x = MathF.Floor((min.X - margin) / step) * step; x < max.X + margin; x += step)
+        {
             for (float z = MathF.Floor((min.Y - margin) / step) * step; z < max.Y + margin; z += step)
                 geo.For(m.grass, new Vector3(x + step * 0.5f, 0, z + step * 0.5f)).AddFlatRect(x, z, x + step, z + step, -0.03f, 4f);
+            yield return column++;
+        }
     }
 
     /// <summary>Ground no building may take: every street with its pavements, turning circles, parks, terminals.</summary>
@@ -214,7 +227,7 @@ public sealed class TownSceneBuilder
         {
             float pave = 0f, reach = 0f;
             foreach (var r in n.roads) { pave = MathF.Max(pave, r.def.pavement); reach = MathF.Max(reach, r.halfWidth); }
-            if (n.IsDeadEnd && n.terminal == null) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
+            if (n.IsDeadEnd && n.terminal == null && !layout.plan.exits.Contains(n.node.name)) reach = StreetBuilder.TurningRadius(n.roads[0]) + 2f;
             float e = reach + pave + 0.5f;
             taken.Take(n.position.X - e, n.position.Z - e, n.position.X + e, n.position.Z + e);
             if (n.terminal != null) taken.Take(new TerminalPlaza(n.terminal, n).Area);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -24,6 +25,8 @@ public sealed class SceneRenderer : IDisposable
     // raylib binds the vertex colour attribute here in every shader it loads.
     const int VertexColorLocation = 3;
 
+    sealed record Merged(List<Mesh> meshes, Vector3 min, Vector3 max);
+
     sealed class BatchGpu
     {
         public int Version = -1;
@@ -33,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
         public readonly List<Mesh> Keys = new();
         public Vector3 Min, Max;
         public int LastSeenFrame;
+        // The merge of a changed batch runs on a worker; the main thread only uploads its result.
+        public Task<Merged>? Merging;
+        public int MergingVersion;
     }
 
     readonly LitShader _lit;
@@ -415,31 +421,73 @@ public sealed class SceneRenderer : IDisposable
         return m;
     }
 
+    /// <summary>Time a frame may spend merging and uploading static batches that changed, milliseconds; at least one batch goes each frame.</summary>
+    public double BatchBudgetMs = 3.0;
+
+    /// <summary>Static batches that changed and wait for their turn to be merged and uploaded.</summary>
+    public int PendingBatches { get; private set; }
+    /// <summary>Static batches merged and uploaded in the last frame.</summary>
+    public int BatchesSynced { get; private set; }
+
+    // Its own method: a lambda in the loop would cost every batch a closure every frame.
+    static void StartMerge(BatchGpu gpu, StaticBatch batch)
+    {
+        var parts = batch.Snapshot();
+        gpu.MergingVersion = batch.Version;
+        gpu.Merging = Task.Run(() => new Merged(batch.Merge(parts, out var min, out var max), min, max));
+    }
+
+    // A town streaming in or out changes hundreds of batches at once. Each changed batch is merged
+    // on a worker from a snapshot of its renderers (static meshes do not change); the finished merges
+    // are uploaded a few a frame within the budget. A batch waiting draws as it was, or not yet at all.
     void SyncBatches(RenderWorld world)
     {
         var batches = world.StaticBatches;
+        long deadline = Stopwatch.GetTimestamp() + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
+        bool uploaded = false;
+        int pending = 0, done = 0;
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (!_batches.TryGetValue(batch, out var gpu)) { gpu = new BatchGpu(); _batches[batch] = gpu; }
             gpu.LastSeenFrame = _frame;
             if (gpu.Version == batch.Version) continue;
-            Release(gpu);
-            foreach (var merged in batch.BuildMeshes(out gpu.Min, out gpu.Max))
+            pending++;
+            if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
+            if (gpu.Merging == null)
             {
-                var part = GpuMeshes.Upload(merged);
+                StartMerge(gpu, batch);
+                continue;
+            }
+            if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
+            if (uploaded && Stopwatch.GetTimestamp() > deadline) continue;
+            uploaded = true;
+            pending--;
+            done++;
+            var merged = gpu.Merging.Result;
+            gpu.Merging = null;
+            Release(gpu);
+            gpu.Min = merged.min;
+            gpu.Max = merged.max;
+            foreach (var mesh in merged.meshes)
+            {
+                var part = GpuMeshes.Upload(mesh);
                 // Only the GPU copy is drawn; the merged mesh stays as the part's name.
-                merged.vertices = Array.Empty<Vector3>();
-                merged.normals = Array.Empty<Vector3>();
-                merged.uv = Array.Empty<Vector2>();
-                merged.colors = null;
-                merged.triangles = Array.Empty<int>();
+                mesh.vertices = Array.Empty<Vector3>();
+                mesh.normals = Array.Empty<Vector3>();
+                mesh.uv = Array.Empty<Vector2>();
+                mesh.colors = null;
+                mesh.triangles = Array.Empty<int>();
                 gpu.Parts.Add(part);
-                gpu.Keys.Add(merged);
-                _staticParts[merged] = part;
+                gpu.Keys.Add(mesh);
+                _staticParts[mesh] = part;
             }
             gpu.Version = batch.Version;
         }
+        PendingBatches = pending;
+        BatchesSynced = done;
+        // Batches of a town that went are let go at once rather than at the next sweep.
+        if (_batches.Count > batches.Count + 64) Sweep();
     }
 
     void Sweep()

@@ -62,6 +62,19 @@ public sealed partial class AutoDriver
     int _pumpStop = -1;
     bool _refuelStarted, _engineWasOff, _countedRed;
 
+    /// <summary>A town streamed in or out: the lamps, gates, crossings and pumps along the route are looked up again.</summary>
+    public void RoadChanged()
+    {
+        if (_route.Count == 0) return;
+        // The pump being driven to keeps its place in the new list, or is given up when it went.
+        var pump = _pumpStop >= 0 && _pumpStop < _road.Length ? _road[_pumpStop].owner : null;
+        FindRoadFacilities();
+        _pumpStop = -1;
+        for (int i = 0; i < _road.Length && pump != null; i++)
+            if (ReferenceEquals(_road[i].owner, pump)) _pumpStop = i;
+        if (_pumpStop < 0) _refuelStarted = false;
+    }
+
     void FindRoadFacilities()
     {
         var found = new List<RoadPoint>();

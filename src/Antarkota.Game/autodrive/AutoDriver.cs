@@ -268,6 +268,9 @@ public sealed partial class AutoDriver : Component
         }
         if (DoorOffered())
         {
+            // A stop in a town that streamed in after the drive began is found now, once.
+            if (!_stopIsTerminal[nextStop] && !Alive(_stopHalte[nextStop]))
+                _stopHalte[nextStop] = Nearest(FindObjectsOfType<Qiro_HalteBehaviour>(), _route.Point(_stopNodes[nextStop]));
             _tripEnded = false; // a terminal's door ends the trip as it opens
             OpenDoor();
             return;

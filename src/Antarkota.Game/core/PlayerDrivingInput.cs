@@ -34,10 +34,11 @@ public class PlayerDrivingInput : Component
     {
         car ??= GetComponent<CarController>();
         if (car == null) return;
-        // The player's sensitivity scales keys and stick alike; what code holds is taken as it stands.
+        // The player's sensitivity scales the stick's travel and how fast the keys turn the wheel (full
+        // lock stays in reach either way); what code holds is taken as it stands.
         float scale = PcSettings.SteerScale;
         float analog = Math.Clamp(DrivingKeys.SteerStick * scale + DrivingKeys.SteerByCode, -1f, 1f);
-        EaseKeySteering(Math.Clamp(DrivingKeys.SteerKeys * scale, -1f, 1f), car.speed, Time.deltaTime);
+        EaseKeySteering(DrivingKeys.SteerKeys, car.speed, Time.deltaTime * scale);
         float steer = analog != 0f ? analog : _keySteer != 0f ? _keySteer : VehicleControls.HudSteer;
         car.controls = new DriverControls
         {

@@ -61,8 +61,10 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
     {
         if (isEnter)
         {
-            // Back out of the volume the mark came from: nothing was run.
-            if (other.CompareTag(Qiro_TrafficLamp.VolumeTag) && ReferenceEquals(other.gameObject, _markedBy)) Forget();
+            // Back out of the volume the mark came from: nothing was run. Decided after the physics
+            // has sent all of this tick's leaves: a bus put past the line leaves with both detectors
+            // at once, in no set order, and the exit detector's leave must still see the mark.
+            if (other.CompareTag(Qiro_TrafficLamp.VolumeTag) && ReferenceEquals(other.gameObject, _markedBy)) _backedOut = true;
             return;
         }
         base.OnTriggerExit(other);
@@ -84,8 +86,18 @@ public class Qiro_TilangDetector : Qiro_PlayerDetector
         Invoke(nameof(Tilang), PullOverDelay);
     }
 
+    bool _backedOut;
+
+    protected override void LateUpdate()
+    {
+        if (!_backedOut) return;
+        _backedOut = false;
+        if (!TicketPending) Forget();
+    }
+
     protected override void OnDisable()
     {
+        _backedOut = false;
         if (ReferenceEquals(_subscribed, this))
         {
             Qiro_GameManager.OnTilangEnd -= TicketEnded;

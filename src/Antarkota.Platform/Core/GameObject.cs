@@ -239,6 +239,29 @@ public sealed class GameObject : EngineObject
 
     internal void ActivateScene() => RefreshActivation(false);
 
+    /// <summary>
+    /// Wakes this object's own components but none of its children, which stay dormant until they
+    /// are woken in turn (a scene activating over several frames). False when it did not wake.
+    /// </summary>
+    /// <summary>Components on this object and all below it.</summary>
+    internal int ComponentsDeep()
+    {
+        int n = _components.Count;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) n += children[i].gameObject.ComponentsDeep();
+        return n;
+    }
+
+    internal int ComponentCount => _components.Count;
+
+    internal bool WakeShallow()
+    {
+        if (_activeInHierarchy || !ComputeActiveInHierarchy()) return false;
+        _activeInHierarchy = true;
+        for (int i = 0; i < _components.Count && _activeInHierarchy; i++) _components[i].OnObjectActivated();
+        return _activeInHierarchy;
+    }
+
     // ---- destruction ----
 
     internal void DestroyNow()

@@ -37,19 +37,18 @@ public sealed class StaticBatch
     /// The renderers' meshes in world space, split so no mesh exceeds <see cref="MaxVerticesPerMesh"/>
     /// vertices, and the world bounds of everything. A mesh larger than that limit on its own is left out with a warning.
     /// </summary>
-    public List<Mesh> BuildMeshes(out Vector3 boundsMin, out Vector3 boundsMax)
+    public List<Mesh> BuildMeshes(out Vector3 boundsMin, out Vector3 boundsMax) => Merge(Snapshot(), out boundsMin, out boundsMax);
+
+    /// <summary>One renderer's part of a merge: its mesh and where it stands.</summary>
+    public readonly record struct Part(Mesh mesh, Matrix4x4 world);
+
+    /// <summary>
+    /// The renderers' meshes and poses as they are now (meshes too large to merge are left out with
+    /// a warning), for <see cref="Merge"/> to work on, on any thread: static meshes do not change.
+    /// </summary>
+    public Part[] Snapshot()
     {
-        var result = new List<Mesh>();
-        boundsMin = new Vector3(float.MaxValue);
-        boundsMax = new Vector3(float.MinValue);
-        bool anyColours = false;
-        foreach (var r in _renderers) if (r.mesh?.colors != null) anyColours = true;
-
-        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>();
-        var col = anyColours ? new List<Color>() : null;
-        // Up-facing triangles go first in each merged mesh, so a view from straight above can stop after them.
-        var up = new List<int>(); var tri = new List<int>();
-
+        var parts = new List<Part>(_renderers.Count);
         foreach (var r in _renderers)
         {
             var m = r.mesh;
@@ -59,9 +58,31 @@ public sealed class StaticBatch
                 Log.Warning($"Static mesh '{m.name}' on '{r.name}' has {m.vertices.Length} vertices, more than one merged mesh holds; it is not drawn.");
                 continue;
             }
+            parts.Add(new Part(m, r.transform.localToWorldMatrix));
+        }
+        return parts.ToArray();
+    }
+
+    /// <summary>Merges a snapshot into meshes of at most <see cref="MaxVerticesPerMesh"/> vertices, with the world bounds of everything.</summary>
+    public List<Mesh> Merge(Part[] parts, out Vector3 boundsMin, out Vector3 boundsMax)
+    {
+        var result = new List<Mesh>();
+        boundsMin = new Vector3(float.MaxValue);
+        boundsMax = new Vector3(float.MinValue);
+        bool anyColours = false;
+        foreach (var part in parts) if (part.mesh.colors != null) anyColours = true;
+
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>();
+        var col = anyColours ? new List<Color>() : null;
+        // Up-facing triangles go first in each merged mesh, so a view from straight above can stop after them.
+        var up = new List<int>(); var tri = new List<int>();
+
+        foreach (var part in parts)
+        {
+            var m = part.mesh;
             if (v.Count + m.vertices.Length > MaxVerticesPerMesh) Flush();
 
-            Matrix4x4 world = r.transform.localToWorldMatrix;
+            Matrix4x4 world = part.world;
             Matrix4x4.Invert(world, out var inv);
             Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
             bool mirrored = world.GetDeterminant() < 0f;

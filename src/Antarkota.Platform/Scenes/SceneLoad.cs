@@ -10,5 +10,5 @@ internal sealed class SceneLoad
     public required Scene Scene;
     public required AsyncOperation Operation;
     public IEnumerator? Builder;
-    public bool Started, Built;
+    public bool Started, Built, Activating;
 }

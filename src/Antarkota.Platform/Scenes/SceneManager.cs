@@ -1,11 +1,13 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Antarkota;
 
 /// <summary>
 /// The build list and the loaded scenes. Loads run in the background: the builder of the new scene
-/// runs a chunk per frame while its objects stay dormant, then the scene activates at once (a single
-/// load first destroys every other scene but the persistent one).
+/// runs a chunk per frame while its objects stay dormant, then the scene wakes over as many frames as
+/// it takes at <see cref="ActivationBudget"/> components a frame (a single load first destroys every other
+/// scene but the persistent one). A load asked for between frames completes at once.
 /// </summary>
 public static class SceneManager
 {
@@ -14,6 +16,15 @@ public static class SceneManager
     static SceneState S => Engine.Current.SceneState;
 
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+
+    /// <summary>Components a frame may wake of a background-loaded scene (a few milliseconds' worth).</summary>
+    public static int ActivationBudget = 300;
+
+    /// <summary>Counts the background steps taken (a builder chunk, a slice of waking, an unload): it changes in every frame that streams.</summary>
+    public static int StreamSteps { get; private set; }
+
+    /// <summary>A load or an unload is under way (or the collection after an unload is still to come).</summary>
+    public static bool Streaming => S.Loads.Count > 0 || S.Unloads.Count > 0 || S.CollectPending;
     public static event Action<Scene>? sceneUnloaded;
 
     // ---- the build list ----
@@ -101,18 +112,36 @@ public static class SceneManager
     {
         if (S.Unloads.Count > 0)
         {
+            StreamSteps++;
             foreach (var (scene, op) in S.Unloads.ToArray()) { Unload(scene); op.Complete(); }
             S.Unloads.Clear();
+            S.CollectPending = true;
+            return;
+        }
+        if (S.CollectPending && S.Loads.Count == 0)
+        {
+            // What the unloaded scenes held is garbage now. One full collection that hands the
+            // freed memory back to the system, in a frame of its own, so a town that went leaves
+            // the process as small as it was before the town came.
+            StreamSteps++;
+            S.CollectPending = false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return;
         }
         if (S.Loads.Count == 0) return;
+        StreamSteps++;
         // One load at a time, in the order asked, as a streaming loader would.
         var load = S.Loads[0];
-        if (!load.Built) BuildChunk(load);
-        if (load.Built && load.Operation.allowSceneActivation)
+        if (!load.Built) { BuildChunk(load); return; }
+        if (!load.Operation.allowSceneActivation) return;
+        if (!load.Activating)
         {
-            S.Loads.RemoveAt(0);
-            ActivateLoaded(load);
+            load.Activating = true;
+            BeginActivating(load);
         }
+        if (!load.Scene.ActivateSome(ActivationBudget)) return;
+        S.Loads.RemoveAt(0);
+        FinishActivating(load);
     }
 
     internal static void FinishFrameLoads()
@@ -154,12 +183,23 @@ public static class SceneManager
 
     static void ActivateLoaded(SceneLoad load)
     {
+        BeginActivating(load);
+        load.Scene.ActivateSome(int.MaxValue);
+        FinishActivating(load);
+    }
+
+    static void BeginActivating(SceneLoad load)
+    {
         if (load.Mode == LoadSceneMode.Single)
             foreach (var old in S.Loaded.ToArray())
                 if (old != S.Persistent) Unload(old);
         S.Loaded.Add(load.Scene);
         if (load.Mode == LoadSceneMode.Single || S.Active == S.Persistent || !S.Active.isLoaded) S.Active = load.Scene;
-        load.Scene.Activate();
+        load.Scene.BeginActivation();
+    }
+
+    static void FinishActivating(SceneLoad load)
+    {
         sceneLoaded?.Invoke(load.Scene, load.Mode);
         load.Operation.Complete();
     }

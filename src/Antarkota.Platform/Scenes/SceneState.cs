@@ -12,6 +12,8 @@ internal sealed class SceneState
     public readonly Scene Persistent;
     public Scene Active;
     public Scene? Building;
+    /// <summary>Scenes were unloaded: a collection is due once nothing else streams.</summary>
+    public bool CollectPending;
 
     public SceneState()
     {

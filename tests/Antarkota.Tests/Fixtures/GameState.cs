@@ -21,6 +21,7 @@ public static class GameState
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
         Qiro_SpawnSphere.ResetStatics();
+        Qiro_MapManager.ResetStatics();
         Qiro_TilangDetector.ResetStatics();
         Qiro_TrafficLamp.ResetStatics();
         Qiro_TrainGate.ResetStatics();

@@ -27,7 +27,8 @@ public class FirstTripTests
 
         // The bus stands on the start point beside the start terminal, every seat free.
         var net = w.Scene.loader.network!;
-        Assert.Equal(net.startPoint!.position, w.Bus.transform.position);
+        // It has stood there on its springs for the seconds the loading cover takes to go.
+        Assert.True(Vector3.Distance(net.startPoint!.position, w.Bus.transform.position) < 0.02f, $"the bus stands at {w.Bus.transform.position}");
         Assert.Equal(JakartaPlan.StartCode, Qiro_EasySaveManager.Start_Location);
         Assert.True(w.Scene.camera.gameObject.activeSelf);
         Assert.True(w.Scene.hud.gameObject.activeInHierarchy);

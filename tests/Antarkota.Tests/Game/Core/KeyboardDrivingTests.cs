@@ -21,6 +21,29 @@ public class KeyboardDrivingTests
         engine.Ticks(1);
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(200)]
+    public void Steering_sensitivity_sets_how_fast_the_keys_turn_the_wheel_and_full_lock_stays_in_reach(int percent)
+    {
+        var (engine, bus, keys) = PlayerBus();
+        var input = bus.root.GetComponent<PlayerDrivingInput>()!;
+        keys.Hold(Key.D);
+        engine.Ticks(10); // 0.2 s at the game's own feel
+        float normal = input.KeySteer;
+        keys.Release(Key.D);
+        engine.Ticks(100);
+        Assert.Equal(0f, input.KeySteer, 3);
+
+        PcSettings.SetSteerSensitivity(percent);
+        keys.Hold(Key.D);
+        engine.Ticks(10);
+        float scaled = input.KeySteer;
+        Assert.Equal(normal * percent / 100f, scaled, 2);
+        engine.Ticks(5 * 50);
+        Assert.Equal(1f, input.KeySteer, 3);
+    }
+
     [Fact]
     public void Accelerator_and_steering_keys_drive_and_turn_the_bus()
     {

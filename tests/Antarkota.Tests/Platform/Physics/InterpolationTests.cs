@@ -67,4 +67,19 @@ public class InterpolationTests
         engine.Step(0.02f);
         Assert.InRange(go.transform.position.X, -50.5f, -49.5f);
     }
+
+    [Fact]
+    public void A_move_by_the_game_survives_frames_without_a_physics_tick()
+    {
+        var (engine, go, _) = Glider();
+        engine.RunFrames(10, 0.02f);
+        // Frames a quarter of a tick long: the next three take no tick at all.
+        engine.Step(0.005f);
+        go.transform.position = new Vector3(-50f, 10f, 0f);
+        engine.Step(0.005f);
+        Assert.InRange(go.transform.position.X, -50.5f, -49.5f);
+        engine.Step(0.005f);
+        engine.Step(0.02f);
+        Assert.InRange(go.transform.position.X, -50.5f, -49f);
+    }
 }
