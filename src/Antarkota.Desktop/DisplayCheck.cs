@@ -29,7 +29,13 @@ internal static class DisplayCheck
         // The library stays loaded: raylib's window needs it next anyway.
         var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
         var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+        // A server that has just started (a virtual display, a session coming up) may take a moment to answer.
         IntPtr connection = open(IntPtr.Zero);
+        for (int tries = 1; connection == IntPtr.Zero && tries < 5; tries++)
+        {
+            Thread.Sleep(200);
+            connection = open(IntPtr.Zero);
+        }
         if (connection == IntPtr.Zero) return $"DISPLAY={display} names no X server that answers";
         close(connection);
         return null;

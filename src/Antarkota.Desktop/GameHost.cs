@@ -104,7 +104,11 @@ public sealed class GameHost
             EngineObject.DontDestroyOnLoad(EventSystem.EnsureExists().gameObject);
 
             var window = new WindowSettings(_options.Bench);
+            long compileStart = Stopwatch.GetTimestamp();
             renderer = new SceneRenderer();
+            if (_options.Bench)
+                Console.WriteLine($"shaders: {renderer.CompiledShaderVariants} lit variants compiled before the scene, in {Stopwatch.GetElapsedTime(compileStart).TotalMilliseconds:0} ms");
+            ScreenGrab.writePng = ScreenCapture.SavePng;
             SceneManager.LoadScene(_scene);
 
             int frames = _options.Frames ?? int.MaxValue;
@@ -126,12 +130,13 @@ public sealed class GameHost
                 _engine.Step(dt);
                 window.Update();
                 HelpOverlay.Update();
-                FpsOverlay.Update(dt);
                 long stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 long viewsDone = DrawFrame(renderer);
                 long painted = Stopwatch.GetTimestamp();
+                // The share button's screenshot: the finished picture, before it is shown.
+                ScreenGrab.FrameDrawn();
                 if (frame == frames - 1 && _options.Screenshot != null)
                 {
                     shotTaken = true;
@@ -156,12 +161,13 @@ public sealed class GameHost
                 if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 Raylib.EndDrawing();
             }
-            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws in the last frame");
+            if (_options.Bench) Console.WriteLine($"render: {renderer.DrawCalls} mesh draws, {renderer.ParticlesDrawn} particles, {renderer.PoolsDrawn} light pools in the last frame");
         }
         finally
         {
             // Every way out unloads the scenes before the profile's last write, so the bus stores its drive.
             _engine.Shutdown();
+            ScreenGrab.Reset();
             renderer?.Dispose();
             UiPainter.Shutdown();
             DesktopAudio.Stop();
@@ -177,7 +183,6 @@ public sealed class GameHost
         renderer.Render(w, h);
         long viewsDone = Stopwatch.GetTimestamp();
         UiPainter.Paint(w, h);
-        FpsOverlay.Draw(w);
         HelpOverlay.Draw(w, h);
         return viewsDone;
     }

@@ -21,11 +21,17 @@ public sealed class LaunchOptions
     public bool Autodrive { get; private set; }
     /// <summary>Whether the drive starts with the traffic switch on (the default) or off.</summary>
     public bool Traffic { get; private set; } = true;
-    /// <summary>The graphics quality to store before the game starts (0 low, 1 medium, 2 high), as the settings panel would.</summary>
-    public int? Quality { get; private set; }
     /// <summary>Debug lines to the console and the log file.</summary>
     public bool Verbose { get; private set; }
     public bool Version { get; private set; }
+    /// <summary>The weather to store as the lobby's choice before the scene starts.</summary>
+    public string? Weather { get; private set; }
+    /// <summary>The graphics quality (0 low, 1 medium, 2 high) to store before the scene starts.</summary>
+    public int? Quality { get; private set; }
+    /// <summary>The hour to start at, after the weather has set its own (as the time-of-day buttons do).</summary>
+    public float? Hour { get; private set; }
+
+    public static readonly string[] WeatherNames = { Qiro_WeatherManager.Auto, Qiro_WeatherManager.Day, Qiro_WeatherManager.Night, Qiro_WeatherManager.Grey };
     /// <summary>Seeds every random draw of the game, so a run with a fixed frame count repeats exactly.</summary>
     public int? Seed { get; private set; }
 
@@ -44,7 +50,9 @@ public sealed class LaunchOptions
           --dev                developer aids (Tab empties the tank)
           --autodrive          let the bus drive itself round the town's bus route
           --traffic on|off     start the drive with the traffic switch on (default) or off
-          --quality 0|1|2      set the graphics quality (low, medium, high; it also caps the traffic)
+          --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
+          --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
+          --hour H             start at hour H (0..24) whatever the weather, as the time-of-day buttons do
           --seed N             seed every random draw; with --frames a run repeats exactly
           --verbose            write debug lines to the console and the log file
           --version            print the version
@@ -64,7 +72,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--traffic" or "--quality")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality" or "--hour" or "--traffic")
             {
                 // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -92,13 +100,29 @@ public sealed class LaunchOptions
                         }
                         o.Traffic = v == "on";
                         break;
+                    case "--weather":
+                        if (Array.IndexOf(WeatherNames, v) < 0)
+                        {
+                            error = $"--weather needs one of {string.Join(", ", WeatherNames)}, not '{v}'";
+                            return null;
+                        }
+                        o.Weather = v;
+                        break;
                     case "--quality":
-                        if (v is not ("0" or "1" or "2"))
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int q) || q > 2)
                         {
                             error = $"--quality needs 0, 1 or 2, not '{v}'";
                             return null;
                         }
-                        o.Quality = v[0] - '0';
+                        o.Quality = q;
+                        break;
+                    case "--hour":
+                        if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float h) || h > 24f)
+                        {
+                            error = $"--hour needs an hour from 0 to 24, not '{v}'";
+                            return null;
+                        }
+                        o.Hour = h;
                         break;
                     case "--seed":
                         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

@@ -73,13 +73,15 @@ public static class Program
             Console.Error.WriteLine($"antarkota: {e.Message}");
             return 3;
         }
+        if (options.Weather != null) SettingsStore.SetString(Qiro_WeatherManager.WeatherKey, options.Weather);
+        if (options.Quality is { } quality) Qiro_EasySaveManager.Quality = quality;
+        if (options.Hour is { } hour) Qiro_WeatherManager.StartHour = hour;
         using (profile)
         {
             ProfileStartChecks.Run();
             // The player's own settings (volumes, window, keys) apply before the first frame.
             PcSettings.Load();
             KeyBindings.Load();
-            if (options.Quality is int quality) Qiro_EasySaveManager.Quality = quality;
             return new GameHost(options, engine, scene).Run();
         }
     }
@@ -93,13 +95,14 @@ public static class Program
         // The self-driving bus of --autodrive drives the intercity trips.
         EssentialScene.Register(autodrive, intercity: autodrive, traffic: traffic);
         TrafficShowcase.Register();
+        HomeScene.Register();
     }
 
-    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the drive itself.</summary>
+    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the lobby.</summary>
     static string DefaultScene(bool skipIntro)
     {
         int count = SceneManager.sceneCountInBuildSettings;
-        if (count == 0) return EssentialScene.Name;
+        if (count == 0) return HomeScene.Name;
         // The known names list the build list first, in its order.
         return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
     }

@@ -35,18 +35,27 @@ public static class GameProcess
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // Keep the tests' runs out of the user's own data folder.
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "antarkota-desktop-tests");
+        // Keep the tests' runs out of the user's own data folder, and out of each other's: a game
+        // holds its folder while it runs, and a run still ending must not lock out the next test.
+        string home = Directory.CreateTempSubdirectory("antarkota-desktop-tests-").FullName;
+        psi.Environment["XDG_DATA_HOME"] = home;
         env?.Invoke(psi.Environment);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"antarkota {string.Join(' ', args)} did not finish");
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"antarkota {string.Join(' ', args)} did not finish");
+            }
+            return new Result(p.ExitCode, stdout.Result, stderr.Result);
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        finally
+        {
+            try { Directory.Delete(home, recursive: true); } catch (IOException) { }
+        }
     }
 
     static string? FindOnPath(string name)

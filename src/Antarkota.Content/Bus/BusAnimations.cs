@@ -41,7 +41,11 @@ public static class BusAnimations
         c.AddBone(WiperArmRight);
         c.AddBool(WiperOn);
         var rest = c.AddState("Rest", new AnimationClip("Rest", 1f, true, (p, _) => Arms(p, 0f)));
-        var wipe = c.AddState("Wipe", new AnimationClip("Wipe", 1.3f, true, (p, t) => Arms(p, 0.5f - 0.5f * MathF.Cos(MathF.Tau * t))));
+        // Each stroke calls the wiper's sound as it sets off: up across the glass, then back down.
+        var wipeClip = new AnimationClip("Wipe", 1.3f, true, (p, t) => Arms(p, 0.5f - 0.5f * MathF.Cos(MathF.Tau * t)))
+            .AddEvent(0.02f, nameof(Qiro_WiperSound.WiperUp))
+            .AddEvent(0.52f, nameof(Qiro_WiperSound.WiperDown));
+        var wipe = c.AddState("Wipe", wipeClip);
         c.defaultState = rest;
         c.AddTransition(rest, wipe, 0f, AnimatorCondition.If(WiperOn));
         // Switched off, the arms finish their stroke back to rest rather than stopping mid-glass.

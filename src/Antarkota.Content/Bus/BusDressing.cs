@@ -363,6 +363,7 @@ public static class BusDressing
         }
         var anim = go.AddComponent<Animator>();
         anim.runtimeAnimatorController = BusAnimations.Wiper();
+        go.AddComponent<Qiro_WiperSound>();
         return anim;
     }
 

@@ -77,6 +77,7 @@ public static class HudBuilder
         parts.SettingsPanel = HudSettingsPanel.Build(ui, language, t);
         keys.pausePanel = parts.PausePanel;
         keys.settingsPanel = parts.SettingsPanel;
+        HudExtras.Build(ui, c);
 
         if (bus != null) WireBus(ui, bus, parts, root);
         guidance.drivingCamera = bus?.cam;
@@ -167,8 +168,7 @@ public static class HudBuilder
         var blink = lamp.gameObject.AddComponent<BlinkingIndicator>();
         blink.lamp = lamp;
         // The relay's two clicks; only one lamp is lit at a time (a side, or the hazard lamp), so one relay ticks.
-        blink.lightSound = "Winker_1";
-        blink.darkSound = "Winker_2";
+        blink.relay = lamp.gameObject.AddComponent<Qiro_SeinSound>();
         lamp.gameObject.SetActive(false);
         return lamp.gameObject;
     }
@@ -263,6 +263,10 @@ public static class HudBuilder
 
     static void BuildGearRow(Qiro_UIManager ui, HudParts parts, Transform parent)
     {
+        // The two gear buttons share a holder, which the reversing lesson lifts above its cover.
+        var gear = UiFactory.CreateRect("GearControl", parent);
+        gear.Stretch();
+        parent = gear.transform;
         var drive = SpriteButton("Drive", parent, HudTexts.Drive, HudSprites.On, ui.Drive, 26f);
         Place(drive, TopRight, TopRight, new Vector2(-150f, -356f), new Vector2(64f, 52f));
         var reverse = SpriteButton("Reverse", parent, HudTexts.Reverse, HudSprites.Off, ui.Reverce, 26f);
@@ -326,7 +330,8 @@ public static class HudBuilder
 
         var wheel = UiFactory.CreateImage("SteeringWheel", steer.transform, Color.White, new Vector2(260f, 260f), HudSprites.Wheel);
         Place(wheel, Center, Center, Vector2.Zero, new Vector2(260f, 260f));
-        wheel.alphaHitTestMinimumThreshold = 0.1f;
+        // Only the rim and spokes take the finger: the clear middle and corners let it through.
+        wheel.gameObject.AddComponent<Qiro_AlphaButtonClickMask>().image = wheel;
         wheel.gameObject.AddComponent<SteeringWheelControl>();
         wheel.gameObject.SetActive(false);
         ui.steeringWheelGO = wheel.gameObject;

@@ -54,7 +54,9 @@ public static class HudPanels
         var lobby = Button("MainMenu", w, HudTexts.MainMenu, () =>
         {
             ui.TogglePause(false);
-            ui.ChangeScebe(LobbyBuildIndex);
+            // Until the build list holds the boot scenes, the lobby is reached by its name.
+            if (SceneManager.sceneCountInBuildSettings > LobbyBuildIndex) ui.ChangeScebe(LobbyBuildIndex);
+            else if (SceneManager.Exists(HomeScene.Name)) SceneManager.LoadScene(HomeScene.Name);
         }, null, 22f);
         Place(lobby, TopCenter, TopCenter, new Vector2(0f, -332f), new Vector2(260f, 56f));
         // A bus stuck or lost is towed back to its last checkpoint (or the start) by the map manager.

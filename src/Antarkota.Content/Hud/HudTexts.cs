@@ -107,4 +107,17 @@ public static class HudTexts
     public static readonly string[] Evening = { "Evening", "Sore" };
     public static readonly string[] Night = { "Night", "Malam" };
     public static readonly string[] Trees = { "Trees on/off", "Pohon on/off" };
+
+    // ---- lessons ----
+    public static readonly string[] LessonTrafficLamp =
+        { "A traffic lamp ahead. When it shows red, stop before the line: press the brake now.", "Ada lampu lalu lintas di depan. Saat merah, berhenti sebelum garis: tekan rem sekarang." };
+    public static readonly string[] LessonHalte =
+        { "A bus stop ahead. Slow down in first gear inside its zone and the door button appears. Press the brake.", "Halte di depan. Pelankan bus dengan gigi satu di area halte, tombol pintu akan muncul. Tekan rem." };
+    public static readonly string[] LessonBensin =
+        { "Fuel burns as you drive. Keep an eye on the fuel gauge on the dashboard.", "Bensin berkurang selama berkendara. Perhatikan indikator bensin di dasbor." };
+    public static readonly string[] LessonSPBU =
+        { "Running low? Stop at a fuel station (SPBU) by the pump to fill up.", "Bensin menipis? Berhenti di SPBU di samping pompa untuk mengisi." };
+    public static readonly string[] LessonDeadEnd =
+        { "A dead end. Brake, then shift to reverse (R) and back out slowly.", "Jalan buntu. Rem, lalu pindah ke gigi mundur (R) dan mundur perlahan." };
+    public static readonly string[] ShowFps = { "FPS counter", "Penghitung FPS" };
 }

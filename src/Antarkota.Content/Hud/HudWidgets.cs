@@ -55,6 +55,8 @@ public static class HudWidgets
         var label = b.transform.Find("Label")?.gameObject.GetComponent<Text>();
         if (label != null) Localize(label, words);
         b.onClick.AddPersistent(onClick);
+        // Every button clicks.
+        b.gameObject.AddComponent<Qiro_UIButton>();
         return b;
     }
 

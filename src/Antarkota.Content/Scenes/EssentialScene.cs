@@ -31,7 +31,7 @@ public static class EssentialScene
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
-        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide, DrivingTraffic.Installed traffic);
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide, DrivingTraffic.Installed traffic, WeatherRig.Rig weather);
 
     /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
     public static void Register(bool autodrive = false, bool intercity = false, bool traffic = true) =>
@@ -95,6 +95,21 @@ public static class EssentialScene
         var guide = new GameObject("RouteGuide").AddComponent<RouteGuide>();
         if (hud.GetComponentInChildren<GuidanceHud>(true) is { } guidance) guidance.guide = guide;
 
+        // A bus that drives itself has nobody to teach: its lessons count as done.
+        if (driver != null && hud.GetComponent<Qiro_TutorialManager>() is { } lessons)
+            lessons.trafficTut = lessons.halteTut = lessons.bensinTut = lessons.spbuTut = lessons.mundurTut = true;
+
+        var weather = WeatherRig.Build(sky, busGo, dressed.wiper);
+        weather.Clock.timeLabel = hud.transform.FindDeep("Clock")?.gameObject.GetComponent<Text>();
+        // How far the driving view reaches follows the quality level (the town's own groups follow it too).
+        var quality = new GameObject("Quality");
+        quality.SetActive(false);
+        var drawDistance = quality.AddComponent<Qiro_QualityManager>();
+        drawDistance.view = view;
+        drawDistance.sky = sky;
+        quality.SetActive(true);
+
+
         var mapGo = new GameObject("Map");
         var maps = mapGo.AddComponent<Qiro_MapManager>();
         maps.loadMap = true;
@@ -105,7 +120,7 @@ public static class EssentialScene
         loader.loadingPanel = BuildLoadingPanel(city);
         if (driver != null && intercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, cars);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, cars, weather);
     }
 
     static Sky BuildSky()
@@ -131,6 +146,8 @@ public static class EssentialScene
         var text = HudWidgets.Label("Text", canvas.transform, new[] { "Loading " + town + " ...", "Memuat " + town + " ..." }, 36f,
             TextAnchor.MiddleCenter, HudWidgets.LabelColor);
         text.rectTransform.Stretch();
+        // A tip to read while the town loads.
+        HudExtras.TipsPanel(canvas.transform, "LoadingTip", new Vector2(0f, -470f), new Vector2(900f, 60f));
         return canvas.gameObject;
     }
 }

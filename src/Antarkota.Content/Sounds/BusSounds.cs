@@ -9,10 +9,10 @@ public static class BusSounds
         yield return new SoundRecipe(GameSound.BusBrake, SoundCategory.Effect, AirBrake());
         yield return new SoundRecipe(GameSound.BusEngine, SoundCategory.Effect, Engine(), peak: 0.5f, loop: true, crossfade: 0.25f);
         yield return new SoundRecipe(GameSound.EmptyFuel, SoundCategory.Effect, EmptyFuel(), peak: 0.45f);
-        yield return new SoundRecipe("Winker_1", SoundCategory.Effect, Relay(3200f, 1800f), peak: 0.5f);
-        yield return new SoundRecipe("Winker_2", SoundCategory.Effect, Relay(2300f, 1250f), peak: 0.45f);
-        yield return new SoundRecipe("Wiper_Up", SoundCategory.Effect, Wiper(rising: true), peak: 0.5f);
-        yield return new SoundRecipe("Wiper_Down", SoundCategory.Effect, Wiper(rising: false), peak: 0.5f);
+        yield return new SoundRecipe(GameSound.WinkerLight, SoundCategory.Effect, Relay(3200f, 1800f), peak: 0.5f);
+        yield return new SoundRecipe(GameSound.WinkerDark, SoundCategory.Effect, Relay(2300f, 1250f), peak: 0.45f);
+        yield return new SoundRecipe(GameSound.WiperUp, SoundCategory.Effect, Wiper(rising: true), peak: 0.5f);
+        yield return new SoundRecipe(GameSound.WiperDown, SoundCategory.Effect, Wiper(rising: false), peak: 0.5f);
         yield return new SoundRecipe(GameSound.Spok2, SoundCategory.Effect, DriverCall(), peak: 0.8f);
     }
 

@@ -8,7 +8,7 @@ public static class InterfaceSounds
         yield return new SoundRecipe(GameSound.ButtonOk, SoundCategory.Interface, ButtonOk(), peak: 0.6f);
         yield return new SoundRecipe(GameSound.UseMoney, SoundCategory.Interface, UseMoney(), peak: 0.7f);
         yield return new SoundRecipe(GameSound.GetMoney, SoundCategory.Interface, GetMoney(), peak: 0.75f);
-        yield return new SoundRecipe("Camera_Click", SoundCategory.Interface, CameraClick(), peak: 0.75f);
+        yield return new SoundRecipe(GameSound.CameraClick, SoundCategory.Interface, CameraClick(), peak: 0.75f);
     }
 
     /// <summary>A bell partial set: the fundamental with the inharmonic overtones of a small metal bar.</summary>

@@ -18,6 +18,15 @@ public sealed class BuildingBuilder
     readonly Random _rng;
 
     public int Count { get; private set; }
+    /// <summary>The windows lit at night, apart from the rest: the town switches them on after dark.</summary>
+    public StaticGeometry LitWindows { get; } = new();
+    public int LitWindowCount { get; private set; }
+
+    // The lit windows draw from their own numbers, so lighting them leaves the town's layout as it was.
+    readonly Random _windowRng;
+
+    // Warm bulbs and cool tubes, a few curtains.
+    static readonly Color[] WindowLights = { new(0.85f, 0.7f, 0.42f), new(0.78f, 0.78f, 0.7f), new(0.8f, 0.58f, 0.34f), new(0.62f, 0.7f, 0.82f) };
 
     public BuildingBuilder(TownLayout layout, StaticGeometry geometry, TownMaterials materials, TownColliders colliders, Footprints taken, int seed)
     {
@@ -27,6 +36,7 @@ public sealed class BuildingBuilder
         _colliders = colliders;
         _taken = taken;
         _rng = new Random(seed);
+        _windowRng = new Random(seed * 31 + 7);
     }
 
     readonly record struct Style(int minBays, int maxBays, float minDepth, float maxDepth, int minFloors, int maxFloors,
@@ -121,16 +131,19 @@ public sealed class BuildingBuilder
             float podium = 3 * TownMaterials.StoreyHeight;
             var podiumFacade = _m.facades[District.Commercial][_rng.Next(2)];
             _geo.For(podiumFacade, centre).AddTiledBox(centre + new Vector3(0, podium * 0.5f, 0), new Vector3(size.X, podium, size.Z), Quaternion.Identity, tile, top: false);
+            Windows(podiumFacade.material, centre + new Vector3(0, podium * 0.5f, 0), new Vector3(size.X, podium, size.Z), 0.15f);
             Roof(centre, size.X, size.Z, podium);
             var towerSize = new Vector3(MathF.Max(9f, size.X - 6f), height - podium, MathF.Max(9f, size.Z - 6f));
             towerSize.X = MathF.Round(towerSize.X / TownMaterials.BayWidth) * TownMaterials.BayWidth;
             _geo.For(facade, centre).AddTiledBox(centre + new Vector3(0, podium + towerSize.Y * 0.5f, 0), towerSize, Quaternion.Identity, tile, top: false);
+            Windows(facade.material, centre + new Vector3(0, podium + towerSize.Y * 0.5f, 0), towerSize, 0.09f);
             Roof(centre, towerSize.X, towerSize.Z, height);
             _geo.For(_m.concrete, centre).AddBox(centre + new Vector3(0, height + 2f, 0), new Vector3(towerSize.X * 0.4f, 4f, towerSize.Z * 0.4f), new Vector2(0.5f, 0.5f));
         }
         else
         {
             _geo.For(facade, centre).AddTiledBox(centre + new Vector3(0, height * 0.5f, 0), size, Quaternion.Identity, tile, top: false);
+            Windows(facade.material, centre + new Vector3(0, height * 0.5f, 0), size, district == District.Towers ? 0.09f : 0.07f);
             if (district == District.OldTown)
             {
                 // Gabled tile roof along the longer side, eaves a little beyond the walls.
@@ -147,6 +160,53 @@ public sealed class BuildingBuilder
             }
         }
         _colliders.AddBox(centre + new Vector3(0, height * 0.5f, 0), size, "Building");
+    }
+
+    /// <summary>
+    /// Some of a box's windows lit, one storey and bay at a time, each a glowing pane just in front
+    /// of the facade where the texture has its window; neighbours of a continuous band merge into one pane.
+    /// </summary>
+    void Windows(Material facade, Vector3 c, Vector3 size, float share)
+    {
+        if (!_m.windows.TryGetValue(facade, out var w)) return;
+        var h = size * 0.5f;
+        int storeys = (int)MathF.Round(size.Y / TownMaterials.StoreyHeight);
+        // Each face: outward axis, right as seen from outside, width.
+        Span<(Vector3 outward, Vector3 right, float width)> faces = stackalloc (Vector3, Vector3, float)[4];
+        faces[0] = (new Vector3(0, 0, -h.Z), new Vector3(h.X, 0, 0), size.X);
+        faces[1] = (new Vector3(0, 0, h.Z), new Vector3(-h.X, 0, 0), size.X);
+        faces[2] = (new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), size.Z);
+        faces[3] = (new Vector3(-h.X, 0, 0), new Vector3(0, 0, -h.Z), size.Z);
+        var g = LitWindows.For(_m.litWindow, c);
+        foreach (var (outward, right, width) in faces)
+        {
+            int bays = (int)MathF.Round(width / TownMaterials.BayWidth);
+            if (bays <= 0) continue;
+            var along = Vector3.Normalize(right);
+            var o = c + outward + Vector3.Normalize(outward) * 0.04f - right - new Vector3(0, h.Y, 0);
+            for (int k = 0; k < storeys; k++)
+            {
+                // Lit floors cluster: a floor is busy or quiet as a whole, then each window on its own.
+                float floorShare = _windowRng.NextDouble() < 0.35 ? share * 2.2f : share * 0.5f;
+                int b = 0;
+                while (b < bays)
+                {
+                    if (_windowRng.NextDouble() >= floorShare) { b++; continue; }
+                    int first = b, last = b;
+                    // Along a band of glass the lit bays next to each other are one pane.
+                    while (w.band && last + 1 < bays && _windowRng.NextDouble() < floorShare) last++;
+                    float x0 = (first + w.x0) * TownMaterials.BayWidth, x1 = (last + w.x1) * TownMaterials.BayWidth;
+                    float y0 = (k + w.y0) * TownMaterials.StoreyHeight, y1 = (k + w.y1) * TownMaterials.StoreyHeight;
+                    g.color = WindowLights[_windowRng.Next(WindowLights.Length)];
+                    var bl = o + along * x0 + new Vector3(0, y0, 0);
+                    var br = o + along * x1 + new Vector3(0, y0, 0);
+                    var up = new Vector3(0, y1 - y0, 0);
+                    g.AddQuad(bl, bl + up, br + up, br, new Vector2(0.5f, 0.5f));
+                    LitWindowCount++;
+                    b = last + 2;
+                }
+            }
+        }
     }
 
     void Roof(Vector3 centre, float sx, float sz, float y) =>

@@ -4,7 +4,9 @@ namespace Antarkota;
 
 /// <summary>
 /// Trees and street lamps along the pavements, palms and double lamps on the wide medians, kept
-/// clear of the junctions and of the bus stops.
+/// clear of the junctions and of the bus stops. Trees go into their own geometry (<see cref="Decor"/>),
+/// so the tree switch and the quality levels can take them away as one group; every lamp head is
+/// noted (<see cref="LampHeads"/>) for the light it gives at night.
 /// </summary>
 public sealed class StreetFurniture
 {
@@ -17,6 +19,11 @@ public sealed class StreetFurniture
 
     public int Trees { get; private set; }
     public int Lamps { get; private set; }
+    /// <summary>The trees and palms, apart from the rest of the street.</summary>
+    public StaticGeometry Decor { get; } = new();
+    /// <summary>Where each lamp's head hangs and which way its arm points.</summary>
+    public List<(Vector3 head, Vector3 towards)> LampHeads { get; } = new();
+    public const float LampHeight = 8f;
 
     public StreetFurniture(TownLayout layout, StaticGeometry geometry, TownMaterials materials, TownColliders colliders, int seed)
     {
@@ -77,11 +84,11 @@ public sealed class StreetFurniture
     public void Tree(Vector3 at, float scale)
     {
         Trees++;
-        _geo.For(_m.trunk, at).AddCylinder(at, 0.16f * scale, 0.11f * scale, 3.4f * scale, 6, new Vector2(0.5f, 0.5f), caps: false);
+        Decor.For(_m.trunk, at).AddCylinder(at, 0.16f * scale, 0.11f * scale, 3.4f * scale, 6, new Vector2(0.5f, 0.5f), caps: false);
         var crown = at + new Vector3(0, 3.6f * scale, 0);
         // Every crown its own green, between the light and the dark leaves.
         var green = Color.Lerp(_m.leaves.tint, _m.leavesDark.tint, (float)_rng.NextDouble());
-        var g = _geo.For(_m.leaves with { tint = green }, at);
+        var g = Decor.For(_m.leaves with { tint = green }, at);
         g.AddSphere(crown + new Vector3(0, 0.6f, 0) * scale, new Vector3(2.1f, 1.5f, 2.1f) * scale, 4, 7, new Vector2(0.5f, 0.5f));
         g.AddSphere(crown + new Vector3(0.9f, 0.2f, 0.4f) * scale, new Vector3(1.4f, 1.1f, 1.4f) * scale, 4, 6, new Vector2(0.3f, 0.6f));
         g.AddSphere(crown + new Vector3(-0.7f, 0.4f, -0.6f) * scale, new Vector3(1.3f, 1.0f, 1.3f) * scale, 4, 6, new Vector2(0.7f, 0.3f));
@@ -94,9 +101,9 @@ public sealed class StreetFurniture
     {
         Trees++;
         float h = 6.5f + 2f * (float)_rng.NextDouble();
-        _geo.For(_m.trunk, at).AddCylinder(at, 0.22f, 0.15f, h, 6, new Vector2(0.5f, 0.5f), caps: false);
+        Decor.For(_m.trunk, at).AddCylinder(at, 0.22f, 0.15f, h, 6, new Vector2(0.5f, 0.5f), caps: false);
         var top = at + new Vector3(0, h, 0);
-        var g = _geo.For(_m.leaves, at);
+        var g = Decor.For(_m.leaves, at);
         float turn = (float)_rng.NextDouble() * 60f;
         for (int i = 0; i < 7; i++)
         {
@@ -113,7 +120,7 @@ public sealed class StreetFurniture
     public void Lamp(Vector3 at, Vector3 towardsRoad, bool doubleArm)
     {
         Lamps++;
-        const float height = 8f;
+        const float height = LampHeight;
         var uv = new Vector2(0.5f, 0.5f);
         _geo.For(_m.metal, at).AddCylinder(at, 0.12f, 0.07f, height, 6, uv, caps: false);
         foreach (int dir in doubleArm ? new[] { 1, -1 } : new[] { 1 })
@@ -122,7 +129,9 @@ public sealed class StreetFurniture
             var rot = VectorMath.LookRotation(d);
             var arm = at + new Vector3(0, height - 0.1f, 0) + d * 0.9f;
             _geo.For(_m.metal, at).AddBox(arm, new Vector3(0.08f, 0.08f, 1.8f), rot, uv);
-            _geo.For(_m.lampHead, at).AddBox(arm + d * 0.9f + new Vector3(0, -0.1f, 0), new Vector3(0.3f, 0.14f, 0.7f), rot, uv);
+            var head = arm + d * 0.9f + new Vector3(0, -0.1f, 0);
+            _geo.For(_m.lampHead, at).AddBox(head, new Vector3(0.3f, 0.14f, 0.7f), rot, uv);
+            LampHeads.Add((head, d));
         }
         _colliders.AddBox(at + new Vector3(0, height * 0.5f, 0), new Vector3(0.25f, height, 0.25f), "Lamp");
     }

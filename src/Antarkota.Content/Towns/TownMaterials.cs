@@ -22,6 +22,12 @@ public sealed class TownMaterials
     /// <summary>Not static: the terminal shows and hides it.</summary>
     public readonly Material instruction;
 
+    /// <summary>A window lit from inside after dark: it glows whatever the light outside.</summary>
+    public readonly Material litWindow = new("Lit window", Color.White) { unlit = true };
+
+    /// <summary>Where the window of each facade's bay lies in its texture, as fractions of the bay (left, bottom, right, top), and whether neighbouring windows run together.</summary>
+    public readonly Dictionary<Material, (float x0, float y0, float x1, float y1, bool band)> windows = new();
+
     /// <summary>Facade styles and colours per district; a building picks one at random.</summary>
     public readonly Dictionary<District, Surface[]> facades = new();
 
@@ -60,6 +66,11 @@ public sealed class TownMaterials
         var flats = Mat("Flats facade", Apartment(33));
         var ruko = Mat("Shophouse facade", Shophouse(34));
         var colonial = Mat("Colonial facade", Colonial(35));
+        windows[glass] = (2f / 64f, 10f / 64f, 1f, 1f, true);
+        windows[office] = (3f / 64f, 18f / 64f, 1f, 46f / 64f, true);
+        windows[flats] = (8f / 64f, 20f / 64f, 40f / 64f, 52f / 64f, false);
+        windows[ruko] = (16f / 64f, 16f / 64f, 48f / 64f, 50f / 64f, false);
+        windows[colonial] = (22f / 64f, 8f / 64f, 42f / 64f, 50f / 64f, false);
         Surface[] Tints(Material m, params Color[] cs) => Array.ConvertAll(cs, c => new Surface(m, c));
         facades[District.Towers] = Concat(
             Tints(glass, new Color(0.35f, 0.62f, 0.68f), new Color(0.28f, 0.40f, 0.66f), new Color(0.62f, 0.50f, 0.37f), new Color(0.72f, 0.76f, 0.80f)),

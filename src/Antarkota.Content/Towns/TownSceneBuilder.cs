@@ -8,8 +8,10 @@ namespace Antarkota;
 /// background load spreads over frames: ground, streets and junctions, terminals, stops, parks,
 /// buildings, trees and lamps, the traffic lanes and the bus route with the town's traffic sites (parking,
 /// horn crowds, crowd areas, zone spawners, AI buses), then the merged static meshes.
-/// The roots it leaves in the scene: the town's geometry, its facilities, its traffic network (with
-/// the <see cref="TownNetwork"/> component) and its colliders.
+/// The roots it leaves in the scene: the town's geometry (marked as the map's root), its trees (a
+/// group the tree switch and the quality levels take away), its street lamps, its facilities (with
+/// the lesson triggers), its traffic network (with the <see cref="TownNetwork"/> component) and its
+/// colliders.
 /// </summary>
 public sealed class TownSceneBuilder
 {
@@ -25,6 +27,13 @@ public sealed class TownSceneBuilder
     public TrafficSiteBuilder? traffic { get; private set; }
     /// <summary>The lamps, fuel stations, toll plazas and level crossings.</summary>
     public TownRoadside? roadside { get; private set; }
+    public StreetLampBuilder? Lamps { get; private set; }
+    /// <summary>The windows lit after dark (one group, on with the street lights), and how many there are.</summary>
+    public GameObject? NightWindows { get; private set; }
+    public int LitWindows { get; private set; }
+    public GameObject? Trees { get; private set; }
+    public Qiro_QualityManager? Quality { get; private set; }
+    public List<(TutorialTriggers.Lesson Lesson, GameObject Volume)> Lessons { get; } = new();
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
@@ -35,6 +44,7 @@ public sealed class TownSceneBuilder
         var geo = new StaticGeometry();
         var taken = new Footprints();
         var geometryRoot = new GameObject(_plan.name + " Geometry").transform;
+        geometryRoot.gameObject.AddComponent<Qiro_Map>();
         var facilities = new GameObject(_plan.name + " Facilities").transform;
         // Stops, terminals, lamps and gates keep time with one another: they wake in one frame.
         facilities.gameObject.AddComponent<WakeTogether>();
@@ -92,6 +102,20 @@ public sealed class TownSceneBuilder
         network.startPoint?.SetPositionAndRotation(route.startPoint.position, network.startPoint.rotation);
 
         foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
+        BuildTreesAndLamps(furniture);
+        // The trees and the lit windows go in with the rest of the last step: the load keeps its
+        // number of frames (the road scenarios time their lamps from it).
+        foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery)) { }
+        var windows = NightWindows = new GameObject(_plan.name + " Night Windows");
+        var lit = GameObject.CreateChild("Lit windows", windows.transform);
+        foreach (int _ in houses.LitWindows.Emit(lit.transform, GameLayer.Scenery)) { }
+        // The windows light up with the street lamps.
+        lit.SetActive(Qiro_WeatherManager.SLight);
+        windows.AddComponent<Qiro_StreetLamp>().lamp = lit;
+        LitWindows = houses.LitWindowCount;
+        // The lamp and fuel lessons wait by the town's own traffic lamps and fuel stations.
+        Lessons.AddRange(TutorialTriggers.Build(layout, route.route, route.stops, route.stopIsTerminal, facilities,
+            roadside.lamps.ConvertAll(l => l.transform.position), roadside.stations.ConvertAll(st => st.root.transform.position)));
         EmitColliders(layout);
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
@@ -109,6 +133,29 @@ public sealed class TownSceneBuilder
         sites.ZoneSpawners();
         sites.Buses(route.route);
         return sites;
+    }
+
+    /// <summary>
+    /// The trees under one root: the quality levels switch the root (medium and high show it), the
+    /// settings panel's tree switch flips the geometry inside. The lamps' light shafts are the high
+    /// level's own.
+    /// </summary>
+    void BuildTreesAndLamps(StreetFurniture furniture)
+    {
+        var treesRoot = Trees = new GameObject(_plan.name + " Trees");
+        var inside = GameObject.CreateChild("Tree geometry", treesRoot.transform);
+        treesRoot.AddComponent<Qiro_TreeContainer>().container = inside;
+
+        var lampRoot = new GameObject(_plan.name + " Lamps").transform;
+        var lamps = Lamps = new StreetLampBuilder(lampRoot);
+        lamps.Build(furniture.LampHeads);
+
+        var q = new GameObject(_plan.name + " Quality");
+        q.SetActive(false);
+        var quality = Quality = q.AddComponent<Qiro_QualityManager>();
+        quality.mediumObjectContainer = new[] { treesRoot };
+        quality.highObjectContainer = lamps.Shafts.ToArray();
+        q.SetActive(true);
     }
 
     /// <summary>A bus counts as slowed down in its first forward gear (or reverse); the volume checks twice a second.</summary>

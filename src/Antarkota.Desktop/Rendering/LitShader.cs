@@ -171,11 +171,23 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        // Compile the daytime ones now so a failure shows at start, not on the first lamp at dusk.
-        _current = Get(true, true, 0);
-        Get(true, false, 0);
-        Get(false, true, 0);
-        Get(false, false, 0);
+        // Every variant now, while the game loads: a failure shows at start, and the first lamps at
+        // dusk (or a switch to night) do not stall a frame compiling their light counts.
+        for (int lights = LightVariants.Length - 1; lights >= 0; lights--)
+            for (int b = 0; b < 2; b++)
+                for (int t = 0; t < 2; t++)
+                    _current = Get(b == 1, t == 1, lights);
+    }
+
+    /// <summary>How many variants are compiled (all of them, from the start).</summary>
+    public int CompiledVariants
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in _variants) if (v != null) n++;
+            return n;
+        }
     }
 
     /// <summary>The material to draw static batches with, for the current view and the chosen variant.</summary>

@@ -62,6 +62,17 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesh draws issued in the last frame (all views).</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>How many variants of the lighting shader are ready (every one, from the start).</summary>
+    public int CompiledShaderVariants => _lit.CompiledVariants;
+
+    /// <summary>Projected pools of light (lamps on the road, headlights) drawn in the last frame (all views).</summary>
+    public int PoolsDrawn { get; private set; }
+
+    /// <summary>Particles drawn in the last frame (all views).</summary>
+    public int ParticlesDrawn { get; private set; }
+
+    // What lights a see-through particle in this view: the ambient light and some of the sun's.
+    Vector3 _sceneLight = Vector3.One;
 
     public SceneRenderer()
     {
@@ -77,6 +88,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _frame++;
         DrawCalls = 0;
+        ParticlesDrawn = 0;
+        PoolsDrawn = 0;
         Camera.ScreenWidth = Math.Max(1, screenWidth);
         Camera.ScreenHeight = Math.Max(1, screenHeight);
         var world = RenderWorld.Current;
@@ -104,6 +117,18 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _screenCams.Count; i++) DrawView(world, _screenCams[i], screenWidth, screenHeight, clearAnyway: i == 0);
 
         if (_frame % SweepEvery == 0) Sweep();
+        Antarkota.DebugLines.Clear();
+    }
+
+    /// <summary>The frame's debug lines, over everything of the screen views.</summary>
+    static void DebugLines(in Matrix4x4 viewProjection)
+    {
+        var lines = Antarkota.DebugLines.Lines;
+        if (lines.Length == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < lines.Length; i++)
+            Raylib.DrawLine3D(lines[i].Start, lines[i].End, RaylibConvert.ToRaylib(lines[i].Color));
+        Rlgl.DrawRenderBatchActive();
     }
 
     void DrawView(RenderWorld world, Camera cam, int width, int height, bool clearAnyway)
@@ -192,7 +217,9 @@ public sealed class SceneRenderer : IDisposable
         DrawSeeThrough();
 
         Rlgl.SetCullFace(CullGlBack);
-        _particles.Draw(world.ParticleSystems, camPos, cam.transform.right, cam.transform.up, mask);
+        _particles.Draw(world.ParticleSystems, view * proj, camPos, cam.transform.forward, cam.transform.right, cam.transform.up, mask, _sceneLight);
+        ParticlesDrawn += _particles.Drawn;
+        DebugLines(view * proj);
         Raylib.EndMode3D();
         if (cam.targetTexture == null) KickRasteriser();
     }
@@ -236,6 +263,8 @@ public sealed class SceneRenderer : IDisposable
             _nearLights[at] = l;
             _nearScores[at] = score;
         }
+        var ambientMid = (RaylibConvert.Rgb(RenderSettings.ambientSkyColor) + RaylibConvert.Rgb(RenderSettings.ambientGroundColor)) * 0.5f;
+        _sceneLight = Vector3.Clamp(ambientMid * 1.4f + sunLight * 0.6f, new Vector3(0.08f), Vector3.One);
         _lit.BeginView(viewProjection, towardSun, sunLight, RenderSettings.ambientSkyColor, RenderSettings.ambientGroundColor, camPos,
             RenderSettings.fog, RenderSettings.fogColor, RenderSettings.fogDensity, _nearLights.AsSpan(0, n));
         Array.Clear(_nearLights);
@@ -373,10 +402,15 @@ public sealed class SceneRenderer : IDisposable
             if (!PoolPose(p, out var model)) continue;
             var (min, max) = MeshRenderer.TransformBounds(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), model);
             if (!frustum.Intersects(min, max)) continue;
-            var mat = PoolMaterialFor(i, p.material);
-            _draws.AddSeeThrough(_groundQuad, mat, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
+            var mat = PoolMaterialFor(p.material);
+            // Pools lie on the ground under everything else see-through, and light added to light
+            // needs no order: they all go first, side by side, so they draw as one batch.
+            _draws.AddSeeThrough(_groundQuad, mat, model, PoolsFirst);
+            PoolsDrawn++;
         }
     }
+
+    const float PoolsFirst = 1e30f;
 
     /// <summary>Where the projector's pool of light lies: on the ground under its root object, along its forward ray.</summary>
     static bool PoolPose(Projector p, out Matrix4x4 model)
@@ -400,7 +434,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     readonly List<Material> _beamMaterials = new();
-    readonly List<Material> _poolMaterials = new();
+    readonly Dictionary<Material, Material> _poolMaterials = new(ReferenceEqualityComparer.Instance);
 
     Material BeamMaterialFor(int slot, Light l)
     {
@@ -410,10 +444,11 @@ public sealed class SceneRenderer : IDisposable
         return m;
     }
 
-    Material PoolMaterialFor(int slot, Material source)
+    // One drawing material per source material: projectors that share one (every street lamp's
+    // pool) then share a batch, and their pools go down in one instanced draw.
+    Material PoolMaterialFor(Material source)
     {
-        while (_poolMaterials.Count <= slot) _poolMaterials.Add(new Material(_poolMaterial));
-        var m = _poolMaterials[slot];
+        if (!_poolMaterials.TryGetValue(source, out var m)) _poolMaterials[source] = m = new Material(_poolMaterial);
         m.color = source.color;
         m.mainTexture = source.mainTexture ?? _particles.SoftDot;
         m.mainTextureScale = Vector2.One;

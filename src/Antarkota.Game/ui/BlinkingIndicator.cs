@@ -11,6 +11,8 @@ public sealed class BlinkingIndicator : Component
     public Image? lamp;
     /// <summary>Audio items for the lamp lighting and going dark; empty stays silent.</summary>
     public string lightSound = "", darkSound = "";
+    /// <summary>The relay that clicks on each change; when set it plays instead of the two sounds.</summary>
+    public Qiro_SeinSound? relay;
 
     float _elapsed;
     bool _lit;
@@ -37,6 +39,11 @@ public sealed class BlinkingIndicator : Component
     {
         _lit = lit;
         if (lamp != null) lamp.enabled = lit;
+        if (relay != null)
+        {
+            if (lit) relay.Winker1(); else relay.Winker2();
+            return;
+        }
         string sound = lit ? lightSound : darkSound;
         if (sound.Length > 0) AudioManager.Play(sound);
     }

@@ -146,7 +146,9 @@ public sealed class Animator : Component
         TakeTransition();
 
         var st = _controller.states[_state];
+        float before = _time;
         _time += deltaTime * StateSpeed(st) / st.length;
+        if (st.clip != null && st.clip.events.Count > 0) FireEvents(st.clip, st.loop, before, _time);
         if (_fadeDuration > 0f)
         {
             _fadeElapsed += deltaTime;
@@ -159,6 +161,19 @@ public sealed class Animator : Component
         if (st.clip?.sampler is { } sampler)
             sampler(_pose, st.loop ? _time - MathF.Floor(_time) : Mathf.Clamp01(_time));
         Output(_pose);
+    }
+
+    // An event fires once when the clip's time passes it, forward, in this frame's step.
+    void FireEvents(AnimationClip clip, bool loop, float before, float after)
+    {
+        if (!(after > before)) return;
+        var events = clip.events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            float t = events[i].time;
+            bool passed = loop ? MathF.Floor(after - t) > MathF.Floor(before - t) : before < t && t <= after;
+            if (passed) gameObject.SendRepeatedMessage(events[i].function);
+        }
     }
 
     float StateSpeed(AnimatorState st) =>

@@ -140,6 +140,20 @@ public abstract class Component : EngineObject
         ResolveNamedCall(method)();
     }
 
+    Dictionary<string, Action?>? _messageTargets;
+
+    /// <summary>As <see cref="ReceiveMessage"/>, remembering per name whether there is such an operation, so a repeated message (a clip's event) costs no lookup.</summary>
+    internal void ReceiveRepeatedMessage(string method)
+    {
+        _messageTargets ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
+        if (!_messageTargets.TryGetValue(method, out var call))
+        {
+            call = FindMethod(GetType(), method) != null ? ResolveNamedCall(method) : null;
+            _messageTargets[method] = call;
+        }
+        call?.Invoke();
+    }
+
     // ---- engine side ----
 
     internal void Attach(GameObject owner)

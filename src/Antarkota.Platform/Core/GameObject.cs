@@ -149,6 +149,15 @@ public sealed class GameObject : EngineObject
         foreach (var c in _components.ToArray()) c.ReceiveMessage(method);
     }
 
+    /// <summary>
+    /// As <see cref="SendMessage"/> for a message sent over and over (an animation clip's event):
+    /// no copy of the component list and no lookup after the first, so it allocates nothing.
+    /// </summary>
+    internal void SendRepeatedMessage(string method)
+    {
+        for (int i = 0; i < _components.Count; i++) _components[i].ReceiveRepeatedMessage(method);
+    }
+
     /// <summary>Calls a parameterless operation of that name on this object and all its active descendants.</summary>
     public void BroadcastMessage(string method)
     {

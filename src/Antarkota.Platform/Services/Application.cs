@@ -12,6 +12,9 @@ public static class Application
     /// <summary>Opens an address; replaced in tests so that nothing is launched.</summary>
     public static Action<string> urlOpener = OpenWithDesktop;
 
+    /// <summary>The data folder (profile, settings, log, screenshots); set when the profile opens.</summary>
+    public static string persistentDataPath = System.IO.Path.GetTempPath();
+
     public static void OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))

@@ -43,6 +43,10 @@ public sealed class Sky : Component
     public bool fog = true;
     public float fogDensity = 0.0035f;
 
+    /// <summary>Lightning: 0 none .. 1 the whole sky and everything under it lit pale blue-white for an instant.</summary>
+    public float flash;
+    static readonly Color FlashColor = new(0.85f, 0.9f, 1f);
+
     // ---- what it works out each frame ----
 
     /// <summary>Unit vector toward the sun (toward the moon's side is its opposite).</summary>
@@ -123,6 +127,18 @@ public sealed class Sky : Component
         var ambient = Color.Lerp(ZenithColor, HorizonColor, 0.5f) * ambientLevel;
         AmbientSkyColor = Opaque(new Color(MathF.Max(ambient.r, night.r), MathF.Max(ambient.g, night.g), MathF.Max(ambient.b, night.b)));
         AmbientGroundColor = Opaque(GroundColor * (ambientLevel * 0.6f));
+
+        if (flash > 0f)
+        {
+            float f = Mathf.Clamp01(flash);
+            ZenithColor = Color.Lerp(ZenithColor, FlashColor, f * 0.6f);
+            HorizonColor = Color.Lerp(HorizonColor, FlashColor, f * 0.75f);
+            CloudColor = Color.Lerp(CloudColor, FlashColor, f * 0.8f);
+            AmbientSkyColor = Color.Lerp(AmbientSkyColor, FlashColor, f * 0.7f);
+            AmbientGroundColor = Color.Lerp(AmbientGroundColor, FlashColor * 0.6f, f * 0.7f);
+            LightIntensity += f * 0.8f;
+            FogColor = HorizonColor;
+        }
 
         RenderSettings.ambientSkyColor = AmbientSkyColor;
         RenderSettings.ambientGroundColor = AmbientGroundColor;

@@ -25,6 +25,7 @@ public sealed class Profile : IDisposable
     public static Profile Open(Engine engine, string? dataDirFlag)
     {
         var folder = DataFolder.Open(DataFolder.ResolvePath(dataDirFlag));
+        Application.persistentDataPath = folder.Path;
         try { Log.OpenFile(folder.LogFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -234,3 +234,35 @@ public class AnimatorTests
         finally { Log.Written -= OnLog; }
     }
 }
+
+public class AnimationEventTests
+{
+    sealed class Listener : Component
+    {
+        public readonly List<string> Heard = new(64);
+        public void Up() => Heard.Add("up");
+        public void Down() => Heard.Add("down");
+    }
+
+    [Fact]
+    public void A_looping_clip_calls_its_events_once_per_pass_and_without_allocating()
+    {
+        var engine = new Antarkota.Engine();
+        var c = new AnimatorController("Wipe");
+        c.AddState("Wipe", new AnimationClip("Wipe", 1f, true, null).AddEvent(0.1f, "Up").AddEvent(0.6f, "Down").AddEvent(0.3f, "Nobody"));
+        var go = new GameObject("Wiper");
+        go.SetActive(false);
+        var anim = go.AddComponent<Animator>();
+        anim.runtimeAnimatorController = c;
+        var l = go.AddComponent<Listener>();
+        go.SetActive(true);
+
+        engine.RunFor(2.05f, 0.05f);
+        Assert.Equal(new[] { "up", "down", "up", "down" }, l.Heard);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFrames(200, 0.05f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, l.Heard.Count);
+    }
+}

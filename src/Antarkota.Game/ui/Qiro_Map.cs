@@ -1,0 +1,6 @@
+namespace Antarkota;
+
+/// <summary>Marks the root of a map (town) scene.</summary>
+public class Qiro_Map : Component
+{
+}

@@ -1,0 +1,14 @@
+namespace Antarkota;
+
+/// <summary>A trigger volume along the road that starts a lesson when a body with <see cref="triggerTag"/> enters it.</summary>
+public class Qiro_TutorialTrigger : Component
+{
+    public SceneEvent onTrigger = new();
+    public string triggerTag = GameTag.Player;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Log.Message(other.name + " " + other.tag);
+        if (other.CompareTag(triggerTag)) onTrigger.Invoke();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+
+namespace Antarkota.Desktop.Tests;
+
+/// <summary>
+/// A private virtual display for a test that plays the game with the mouse: an Xvfb server of its
+/// own at 1280 x 720, the game started on it, and xdotool pressing and releasing the mouse there.
+/// </summary>
+public sealed class ClickSession : IDisposable
+{
+    public static string? Xvfb { get; } = Find("Xvfb");
+    public static string? Xdotool { get; } = Find("xdotool");
+    public static bool Available => Xvfb != null && Xdotool != null;
+
+    readonly Process _server;
+    public string Display { get; }
+
+    ClickSession(Process server, string display)
+    {
+        _server = server;
+        Display = display;
+    }
+
+    public static ClickSession Start()
+    {
+        for (int n = 80 + Environment.ProcessId % 40, tries = 0; tries < 40; n = 80 + (n - 79) % 40, tries++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            for (int i = 0; i < 50 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new ClickSession(p, ":" + n);
+                Thread.Sleep(100);
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        throw new InvalidOperationException("no free display for Xvfb");
+    }
+
+    /// <summary>Starts the game on this display; read the result with <see cref="Finish"/>.</summary>
+    public Process StartGame(string dataHome, params string[] args)
+    {
+        var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        return Process.Start(psi)!;
+    }
+
+    public static GameProcess.Result Finish(Process game)
+    {
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish");
+        }
+        return new GameProcess.Result(game.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Waits until the game's window is there.</summary>
+    public void WaitForWindow(string title)
+    {
+        Run("search", "--sync", "--name", title);
+    }
+
+    /// <summary>A mouse click at a screen point: pressed for a few frames, then released.</summary>
+    public void Click(float x, float y)
+    {
+        Run("mousemove", ((int)x).ToString(), ((int)y).ToString());
+        Thread.Sleep(150);
+        Run("mousedown", "1");
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+        Thread.Sleep(250);
+    }
+
+    void Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill();
+    }
+
+    public void Dispose()
+    {
+        try { if (!_server.HasExited) _server.Kill(); } catch (InvalidOperationException) { }
+        _server.WaitForExit(5000);
+        _server.Dispose();
+    }
+
+    static string? Find(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
