@@ -57,6 +57,10 @@ public class Qiro_AIWheelDrive : Component
     public float blockedFor;
     /// <summary>The last sensing pass saw the player's bus ahead.</summary>
     public bool blockedByBus;
+    /// <summary>The last sensing pass found another vehicle touching the car's nose (two cars that met at a merge and lock each other).</summary>
+    public bool lockedWithCar;
+    /// <summary>Nearer than this (metres from the sensor) a vehicle ahead counts as touching: a queue stops well short of it.</summary>
+    public const float TouchDistance = 0.5f;
 
     float ArriveDistance => avoiding ? arriveDistance * 3f : arriveDistance;
 
@@ -86,8 +90,9 @@ public class Qiro_AIWheelDrive : Component
         CheckWaypointDistance();
         Drive();
         // A car and the bus that each wait for the other (nose to nose in a turn, at a terminal's turning
-        // place) would stand for good: after a while the car gives way by leaving the road.
-        blockedFor = obstacleAhead && blockedByBus && MathF.Abs(currentSpeed) < 1f ? blockedFor + Time.deltaTime : 0f;
+        // place), or two cars that met side by side where lanes merge and now touch, would stand for
+        // good: after a while the car gives way by leaving the road.
+        blockedFor = obstacleAhead && (blockedByBus || lockedWithCar) && MathF.Abs(currentSpeed) < 1f ? blockedFor + Time.deltaTime : 0f;
         if (giveUpAfter > 0f && blockedFor > giveUpAfter) Qiro_AIManager.Return(this);
     }
 
@@ -105,6 +110,7 @@ public class Qiro_AIWheelDrive : Component
         Vector3 f = self.forward, u = self.up;
         Vector3 o = sensor != null ? sensor.position : self.position + u * 0.7f + f * 2f;
         avoiding = false;
+        lockedWithCar = false;
         bool front = false, side = false;
         if (canAvoid)
         {
@@ -127,8 +133,8 @@ public class Qiro_AIWheelDrive : Component
             front = TrafficRays.SolidOrRed(o, f, longRayLength, obstacleLayer, self, out _);
             front |= SeesSolid(o, TrafficRays.Turn(f, u, -25f), mediumRayLength);
             front |= SeesSolid(o, TrafficRays.Turn(f, u, 25f), mediumRayLength);
-            if (front && !blockedByBus && TrafficRays.Solid(o, f, longRayLength, obstacleLayer, self, out var ahead))
-                blockedByBus = ahead.collider.transform.root.gameObject.CompareTag(GameTag.Player);
+            if (front && TrafficRays.Solid(o, f, longRayLength, obstacleLayer, self, out var ahead))
+                Note(ahead);
             if (front)
             {
                 obstacleAhead = true;
@@ -146,8 +152,15 @@ public class Qiro_AIWheelDrive : Component
     bool SeesSolid(Vector3 o, Vector3 dir, float length)
     {
         if (!TrafficRays.Solid(o, dir, length, obstacleLayer, transform, out var hit)) return false;
-        if (hit.collider.transform.root.gameObject.CompareTag(GameTag.Player)) blockedByBus = true;
+        Note(hit);
         return true;
+    }
+
+    void Note(in RaycastHit hit)
+    {
+        var root = hit.collider.transform.root.gameObject;
+        if (root.CompareTag(GameTag.Player)) blockedByBus = true;
+        else if (hit.distance < TouchDistance && hit.collider.attachedRigidbody != null) lockedWithCar = true;
     }
 
     void ApplySteering()
@@ -240,7 +253,7 @@ public class Qiro_AIWheelDrive : Component
         CancelRecycle();
         targetTorque = 0f;
         targetSteerAngle = 0f;
-        braking = avoiding = obstacleAhead = parked = false;
+        braking = avoiding = obstacleAhead = parked = lockedWithCar = false;
         blockedFor = 0f;
         currentSpeed = 0f;
         FindWheels();
