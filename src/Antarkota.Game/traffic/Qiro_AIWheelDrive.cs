@@ -61,6 +61,8 @@ public class Qiro_AIWheelDrive : Component
     public bool lockedWithCar;
     /// <summary>Nearer than this (metres from the sensor) a vehicle ahead counts as touching: a queue stops well short of it.</summary>
     public const float TouchDistance = 0.5f;
+    /// <summary>Seconds two touching cars stand before one leaves the road.</summary>
+    public const float LockedGiveUpAfter = 5f;
 
     float ArriveDistance => avoiding ? arriveDistance * 3f : arriveDistance;
 
@@ -92,8 +94,10 @@ public class Qiro_AIWheelDrive : Component
         // A car and the bus that each wait for the other (nose to nose in a turn, at a terminal's turning
         // place), or two cars that met side by side where lanes merge and now touch, would stand for
         // good: after a while the car gives way by leaving the road.
+        // Touching cars never come apart by waiting, so they give up sooner than a car facing the bus.
         blockedFor = obstacleAhead && (blockedByBus || lockedWithCar) && MathF.Abs(currentSpeed) < 1f ? blockedFor + Time.deltaTime : 0f;
-        if (giveUpAfter > 0f && blockedFor > giveUpAfter) Qiro_AIManager.Return(this);
+        float patience = lockedWithCar && !blockedByBus ? MathF.Min(giveUpAfter, LockedGiveUpAfter) : giveUpAfter;
+        if (giveUpAfter > 0f && blockedFor > patience) Qiro_AIManager.Return(this);
     }
 
     protected override void LateUpdate()
