@@ -13,6 +13,7 @@ public static class Program
         ("vehicle", VehicleBench.Run),
         ("drawfloor", DrawFloorBench.Run),
         ("traffic", TrafficBench.Run),
+        ("startup", StartupBench.Run),
     };
 
     public static int Main(string[] args)

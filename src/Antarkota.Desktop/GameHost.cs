@@ -56,13 +56,14 @@ public sealed class GameHost
         DesktopAudio.Start(_engine, headless: true);
         try
         {
-            SceneManager.LoadScene(_scene);
+            LoadFirstScene();
             int frames = _options.Frames ?? int.MaxValue;
             long last = Stopwatch.GetTimestamp();
             for (int frame = 0; frame < frames && !_engine.QuitRequested; frame++)
             {
                 long allocBefore = _stats != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
                 _engine.Step(FixedFrame);
+                AfterFrame();
                 if (_stats != null) Record(frame, ref last, allocBefore, rendererBusy: false);
             }
         }
@@ -83,6 +84,7 @@ public sealed class GameHost
         Raylib.SetConfigFlags(WindowSettings.OpeningFlags(_options.Bench));
         var (width, height) = WindowSettings.OpeningSize;
         Raylib.InitWindow(width, height, ContentInfo.GameName);
+        StartupClock.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("antarkota: the window could not be opened (is OpenGL 3.3 available?)");
@@ -97,6 +99,7 @@ public sealed class GameHost
             Raylib.SetExitKey(KeyboardKey.Null);
 
             DesktopAudio.Start(_engine, headless: false);
+            StartupClock.Mark("sounds");
             _engine.AddSystem(new InputSystem(new RaylibInputBackend()));
             UiPainter.Initialize();
             UiPainter.RenderTextureIds = rt => GpuTextures.TryGetRenderTexture(rt, out var t) ? t.Id : 0u;
@@ -109,7 +112,8 @@ public sealed class GameHost
             if (_options.Bench)
                 Console.WriteLine($"shaders: {renderer.CompiledShaderVariants} lit variants compiled before the scene, in {Stopwatch.GetElapsedTime(compileStart).TotalMilliseconds:0} ms");
             ScreenGrab.writePng = ScreenCapture.SavePng;
-            SceneManager.LoadScene(_scene);
+            StartupClock.Mark("renderer");
+            LoadFirstScene();
 
             int frames = _options.Frames ?? int.MaxValue;
             bool fixedStep = _options.Frames.HasValue;
@@ -120,6 +124,7 @@ public sealed class GameHost
             {
                 if (Raylib.WindowShouldClose() || _engine.QuitRequested) break;
                 long allocBefore = _stats != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+                AppFocus.Report(Raylib.IsWindowFocused());
 
                 long now = Stopwatch.GetTimestamp();
                 float dt = fixedStep ? FixedFrame : (float)Math.Min(Stopwatch.GetElapsedTime(previous, now).TotalSeconds, 0.25);
@@ -143,6 +148,7 @@ public sealed class GameHost
                     if (!ScreenCapture.SavePng(_options.Screenshot)) exit = 1;
                 }
                 Raylib.EndDrawing();
+                AfterFrame();
                 if (_stats != null && frame >= _warmup)
                 {
                     _update!.Add(Stopwatch.GetElapsedTime(now, stepped).TotalMilliseconds);
@@ -174,6 +180,37 @@ public sealed class GameHost
             Raylib.CloseWindow();
         }
         return Finish(exit);
+    }
+
+    /// <summary>
+    /// The start scene. Booted at the splash, the game makes its advertising there; a scene started on
+    /// its own gets the same components first (without the app-open advertisement of a real start),
+    /// so its video buttons and banners work as after a boot.
+    /// </summary>
+    void LoadFirstScene()
+    {
+        if (_scene != SplashScene.Name) BootServices.Build(appOpenAd: false);
+        SceneManager.LoadScene(_scene);
+        StartupClock.Mark($"{_scene} built");
+    }
+
+    string _shownScene = "";
+    bool _startupReported;
+
+    // Says in the log which scene the game is in, and, for --bench, when the first frame of the
+    // scene a player waits for (the lobby when booting, else the start scene) was done.
+    void AfterFrame()
+    {
+        string active = SceneManager.GetActiveScene().name;
+        if (active == _shownScene) return;
+        _shownScene = active;
+        Log.Message($"Scene: {active}");
+        if (_startupReported) return;
+        string awaited = _scene == SplashScene.Name ? HomeScene.Name : _scene;
+        if (active != awaited) return;
+        _startupReported = true;
+        StartupClock.Mark($"first frame of {active}");
+        if (_options.Bench) Console.WriteLine(StartupClock.Line());
     }
 
     /// <summary>The 3D views, then the canvases over them, then the help panel over everything. Returns when the views were done.</summary>

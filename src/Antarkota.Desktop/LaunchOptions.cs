@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Autodrive { get; private set; }
     /// <summary>Whether the drive starts with the traffic switch on (the default) or off.</summary>
     public bool Traffic { get; private set; } = true;
+    /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
+    public bool Offline { get; private set; }
     /// <summary>Debug lines to the console and the log file.</summary>
     public bool Verbose { get; private set; }
     public bool Version { get; private set; }
@@ -39,9 +41,10 @@ public sealed class LaunchOptions
         """
         usage: antarkota [options]
           --data-dir DIR       keep the profile, settings and log in DIR
-          --scene NAME         start in the scene NAME: Essential (the drive, the default),
-                               Jakarta (the town alone, with a free camera), TestTrack, Showcase
-          --skip-intro         accepted; the drive starts at once until the splash and lobby exist
+          --scene NAME         start in the scene NAME: Splash (the boot, the default), Home,
+                               Loading, Essential (the drive), Jakarta (the town alone, with a
+                               free camera), TestTrack, Showcase
+          --skip-intro         shorten the splash and loading waits to a fraction of a second
           --frames N           quit after N frames; each frame then advances exactly 1/60 s
           --screenshot FILE    write a PNG of the last frame to FILE (needs a window)
           --bench              print frame ms: median=… p95=… max=… fps=… at exit
@@ -53,6 +56,7 @@ public sealed class LaunchOptions
           --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
           --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
           --hour H             start at hour H (0..24) whatever the weather, as the time-of-day buttons do
+          --offline            act as if the computer had no network
           --seed N             seed every random draw; with --frames a run repeats exactly
           --verbose            write debug lines to the console and the log file
           --version            print the version
@@ -151,6 +155,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--autodrive": o.Autodrive = true; break;
+                case "--offline": o.Offline = true; break;
                 case "--verbose" or "-v": o.Verbose = true; break;
                 case "--version": o.Version = true; break;
                 default:

@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupClock.Mark("main");
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -41,9 +42,15 @@ public static class Program
         if (options.Headless || options.Frames.HasValue) Clock.FollowFrames(DateTime.Now);
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
-        RegisterScenes(options.Autodrive, options.Traffic);
+        GameScenes.Register(options.Autodrive, options.Traffic);
+        // --skip-intro only shortens the boot's deliberate waits; --offline holds the game as a lost connection does.
+        IntroWaits.Shortened = options.SkipIntro;
+        // A started scene or a headless run is a test or a measurement: it must not stand still because
+        // the machine it runs on has no network, so only a plain start asks the operating system.
+        if (options.Offline) Reachability.Forced = false;
+        else if (options.Scene != null || options.Headless) Reachability.Forced = true;
 
-        string scene = options.Scene ?? DefaultScene(options.SkipIntro);
+        string scene = options.Scene ?? DefaultScene();
         if (!SceneManager.Exists(scene))
         {
             Console.Error.WriteLine($"antarkota: unknown scene '{scene}' (known: {string.Join(", ", SceneManager.KnownSceneNames)})");
@@ -76,6 +83,8 @@ public static class Program
         if (options.Weather != null) SettingsStore.SetString(Qiro_WeatherManager.WeatherKey, options.Weather);
         if (options.Quality is { } quality) Qiro_EasySaveManager.Quality = quality;
         if (options.Hour is { } hour) Qiro_WeatherManager.StartHour = hour;
+        StartupClock.Mark("profile");
+        RemoteConfig.Folder = profile.Folder.Path;
         using (profile)
         {
             ProfileStartChecks.Run();
@@ -86,25 +95,7 @@ public static class Program
         }
     }
 
-    static void RegisterScenes(bool autodrive, bool traffic)
-    {
-        // Scenes: the game's build list (Splash, Home, Loading, Essential) and the towns register here as content adds them.
-        ShowcaseScene.Register();
-        TestTrackScene.Register();
-        MapScenes.Register();
-        // The self-driving bus of --autodrive drives the intercity trips.
-        EssentialScene.Register(autodrive, intercity: autodrive, traffic: traffic);
-        TrafficShowcase.Register();
-        HomeScene.Register();
-    }
-
-    /// <summary>The first scene of the build list (the one after the splash when skipping the intro); until the boot scenes exist, the lobby.</summary>
-    static string DefaultScene(bool skipIntro)
-    {
-        int count = SceneManager.sceneCountInBuildSettings;
-        if (count == 0) return HomeScene.Name;
-        // The known names list the build list first, in its order.
-        return SceneManager.KnownSceneNames.ElementAt(skipIntro && count > 1 ? 1 : 0);
-    }
+    /// <summary>Without --scene the game boots at the first scene of the build list, the splash.</summary>
+    static string DefaultScene() => SceneManager.KnownSceneNames.First();
 
 }

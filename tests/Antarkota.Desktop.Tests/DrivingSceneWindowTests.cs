@@ -9,7 +9,7 @@ public class DrivingSceneWindowTests
     {
         string shot = Path.Combine(Path.GetTempPath(), $"antarkota-driving-{Environment.ProcessId}.png");
         File.Delete(shot);
-        var run = GameProcess.RunWindowed("--scene", "Essential", "--frames", "420", "--screenshot", shot);
+        var run = GameProcess.RunWindowed("--scene", "Essential", "--frames", "720", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
 
         var png = PngImage.Load(shot);

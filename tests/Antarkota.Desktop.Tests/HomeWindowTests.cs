@@ -18,12 +18,13 @@ public class HomeWindowTests
         return n;
     }
 
+    // The boot itself (splash, greeting advertisement, then this lobby) has its own window test.
     [WindowFact]
-    public void Without_a_scene_the_game_opens_in_the_lobby_with_the_bus_in_the_showroom()
+    public void The_lobby_shows_the_bus_in_the_showroom_and_its_drive_button()
     {
         string shot = Path.Combine(Path.GetTempPath(), $"antarkota-home-{Environment.ProcessId}.png");
         File.Delete(shot);
-        var run = GameProcess.RunWindowed("--frames", "90", "--screenshot", shot);
+        var run = GameProcess.RunWindowed("--scene", "Home", "--frames", "90", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var png = PngImage.Load(shot);
         // The green drive button, or on a first launch the green close button of the promotion over it.
@@ -58,8 +59,11 @@ public class HomeWindowTests
                 // The promotion stays away; the rich profile can pay for a livery.
                 File.WriteAllText(Path.Combine(data, "antarkota", "save.json"),
                     "{ \"HidePromotion\": { \"bool\": true }, \"Money\": { \"int\": " + (richProfile ? 500000 : 10000) + " } }");
+                // Daylight, so the colours on the driven bus read as they are.
+                File.WriteAllText(Path.Combine(data, "antarkota", "settings.json"), "{ \"SELECTED_WHEATHER_CUSTOM\": \"dayWheather\" }");
                 string shot = Path.Combine(home, name + ".png");
-                var game = x.StartGame(data, "--frames", frames.ToString(), "--screenshot", shot);
+                // Straight into the lobby (the boot has its own test); the loading screen's waits are shortened.
+                var game = x.StartGame(data, "--scene", "Home", "--skip-intro", "--frames", frames.ToString(), "--screenshot", shot);
                 x.WaitForWindow(ContentInfo.GameName);
                 Thread.Sleep(1500);
                 foreach (var c in clicks) x.Click(c.X, c.Y);
@@ -88,7 +92,7 @@ public class HomeWindowTests
     }
 
     /// <summary>Where the lobby's own layout puts its widgets on a 1280 x 720 screen (pixels, y down).</summary>
-    static class Layout
+    internal static class Layout
     {
         static HomeScene.Lobby? _lobby;
 

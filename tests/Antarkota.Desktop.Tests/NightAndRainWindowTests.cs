@@ -10,7 +10,8 @@ public class NightAndRainWindowTests
         string data = Path.Combine(Path.GetTempPath(), $"antarkota-{name}-data-{Environment.ProcessId}");
         File.Delete(shot);
         if (Directory.Exists(data)) Directory.Delete(data, true);
-        var args = new List<string> { "--scene", "Essential", "--frames", "300", "--bench", "--screenshot", shot, "--data-dir", data };
+        // The town comes in behind the driving scene in the background, so a busy machine needs more frames before the bus (and its rain) stands in it.
+        var args = new List<string> { "--scene", "Essential", "--frames", "720", "--bench", "--screenshot", shot, "--data-dir", data };
         args.AddRange(extra);
         var run = GameProcess.RunWindowed(args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");

@@ -78,6 +78,7 @@ public static class HudBuilder
         keys.pausePanel = parts.PausePanel;
         keys.settingsPanel = parts.SettingsPanel;
         HudExtras.Build(ui, c);
+        HudBackKeys.Wire(root);
 
         if (bus != null) WireBus(ui, bus, parts, root);
         guidance.drivingCamera = bus?.cam;

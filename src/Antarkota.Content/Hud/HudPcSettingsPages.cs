@@ -16,25 +16,32 @@ public static class HudPcSettingsPages
     const float PageTop = -112f;
 
     /// <summary>
-    /// Tabs along the top of <paramref name="window"/>; <paramref name="general"/> is the game's own page,
-    /// the other three are built here. Returns the controller.
+    /// Tabs along the top of <paramref name="window"/>; <paramref name="general"/> is the game's own page
+    /// when the window has one (the lobby shows its own beside), the other three are built here.
+    /// Returns the controller.
     /// </summary>
-    public static PcSettingsPanel Build(Transform window, GameObject general)
+    public static PcSettingsPanel Build(Transform window, GameObject? general)
     {
         var panel = window.gameObject.AddComponent<PcSettingsPanel>();
         var sound = Page("SoundPage", window);
         var display = Page("DisplayPage", window);
         var controls = Page("ControlsPage", window);
-        panel.pages = new[] { general, sound, display, controls };
+        var pages = new List<GameObject>();
+        var names = new List<string[]>();
+        if (general != null) { pages.Add(general); names.Add(HudSettingsTexts.GeneralTab); }
+        pages.AddRange(new[] { sound, display, controls });
+        names.AddRange(new[] { HudSettingsTexts.SoundTab, HudSettingsTexts.DisplayTab, HudSettingsTexts.ControlsTab });
+        panel.pages = pages.ToArray();
         panel.tabColor = TabColor;
         panel.activeTabColor = ActiveTabColor;
 
-        var names = new[] { HudSettingsTexts.GeneralTab, HudSettingsTexts.SoundTab, HudSettingsTexts.DisplayTab, HudSettingsTexts.ControlsTab };
-        panel.tabImages = new Image[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        panel.tabImages = new Image[names.Count];
+        // The tabs keep their names by what they show, whichever pages the window has.
+        int first = general != null ? 0 : 1;
+        for (int i = 0; i < names.Count; i++)
         {
             int page = i;
-            var tab = Button("Tab" + i, window, names[i], () => panel.ShowPage(page), TabColor, 19f);
+            var tab = Button("Tab" + (i + first), window, names[i], () => panel.ShowPage(page), TabColor, 19f);
             Place(tab, TopLeft, TopLeft, new Vector2(30f + i * 170f, -62f), new Vector2(160f, 38f));
             panel.tabImages[i] = tab.GetComponent<Image>()!;
         }
@@ -44,6 +51,17 @@ public static class HudPcSettingsPages
         BuildControls(panel, controls.transform);
         BuildPrompt(panel, window);
         return panel;
+    }
+
+    /// <summary>The three pages in a window of their own over <paramref name="parent"/>, hidden until opened; returns the backdrop.</summary>
+    public static GameObject Window(Transform parent)
+    {
+        var backdrop = Modal("PcSettingsPanel", parent, new Vector2(960f, 660f), HudTexts.Settings, out var window);
+        Build(window.transform, null);
+        var close = Button("Close", window.transform, HudTexts.Close, () => backdrop.gameObject.SetActive(false), AccentButtonColor, 22f);
+        Place(close, BottomCenter, BottomCenter, new Vector2(0f, 20f), new Vector2(180f, 52f));
+        backdrop.gameObject.SetActive(false);
+        return backdrop.gameObject;
     }
 
     /// <summary>A page filling the window under the tabs; content is placed from <see cref="PageTop"/> down.</summary>

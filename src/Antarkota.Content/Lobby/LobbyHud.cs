@@ -111,6 +111,11 @@ public static class LobbyHud
             wallet.notEnoughMoneyGO.transform.SetAsLastSibling();
             lobby.backFirst.Add(wallet.notEnoughMoneyGO);
         }
+        // The desktop's sound, display and controls settings, from a button on the settings page.
+        var pcSettings = HudPcSettingsPages.Window(t);
+        var more = Button("MoreSettings", lobby.bottomMenusScreen[2].transform, LobbyTexts.MoreSettings, () => pcSettings.SetActive(true), null, 18f);
+        Place(more, TopLeft, TopLeft, new Vector2(16f, LobbyPages.SettingsBottom), new Vector2(400f, 48f));
+        lobby.backFirst.Add(pcSettings);
         lobby.backFirst.Add(rate.ratePopup);
         lobby.backFirst.Add(lobby.parapapPromotion);
 

@@ -37,6 +37,9 @@ public static class LobbyPages
         return page.gameObject;
     }
 
+    /// <summary>Where the settings page's own choices end (for the button to the desktop settings below them).</summary>
+    public static float SettingsBottom { get; private set; } = -400f;
+
     public static GameObject Settings(Qiro_LobbyManager lobby, Qiro_LocalizationManager language, Transform page)
     {
         Title(page, LobbyTexts.Settings);
@@ -52,6 +55,7 @@ public static class LobbyPages
         lobby.muteSound = Switch(page, "Mute", LobbyTexts.Mute, 16f, y, lobby.SetMute);
         lobby.spionToggle = Switch(page, "Spion", LobbyTexts.Mirror, 150f, y, lobby.SetSpion);
         lobby.notifToggle = Switch(page, "Notification", LobbyTexts.Notifications, 284f, y, lobby.SetNotification);
+        SettingsBottom = y - 60f;
         return page.gameObject;
     }
 

@@ -7,6 +7,7 @@ public static class LobbyTexts
     public static readonly string[] Garage = { "Garage", "Garasi" };
     public static readonly string[] Statistics = { "Profile", "Profil" };
     public static readonly string[] Settings = { "Settings", "Atur" };
+    public static readonly string[] MoreSettings = { "Sound, display and controls...", "Suara, layar dan kontrol..." };
     public static readonly string[] Weather = { "Weather", "Cuaca" };
     public static readonly string[] Drive = { "DRIVE", "JALAN" };
     public static readonly string[] Back = { "< Back", "< Kembali" };

@@ -109,6 +109,8 @@ public static class EssentialScene
         drawDistance.sky = sky;
         quality.SetActive(true);
 
+        // The timed interstitials of an advertising user.
+        new GameObject("AdTime").AddComponent<Juvo_AdTime>();
 
         var mapGo = new GameObject("Map");
         var maps = mapGo.AddComponent<Qiro_MapManager>();

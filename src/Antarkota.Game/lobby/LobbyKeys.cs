@@ -7,6 +7,7 @@ public class LobbyKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && !EventSystem.isEditingText) Lobby?.Back();
+        // Through the key map, so a screen taking a key for itself (the controls page) keeps its Esc.
+        if (DrivingKeys.Pressed(DrivingAction.Back) && !EventSystem.isEditingText) Lobby?.Back();
     }
 }

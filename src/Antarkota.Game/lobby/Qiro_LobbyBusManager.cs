@@ -63,10 +63,18 @@ public partial class Qiro_LobbyBusManager : Component
     public static Qiro_LobbyBusManager? instance;
 
     /// <summary>
-    /// Shows a rewarded video for a reward type and answers whether one was shown; the video's close
-    /// then calls the matching "...Rew" operation. Until an ad facade is in the game none is ready.
+    /// Shows a rewarded video for a reward type and answers whether one was asked for; the video's
+    /// close then calls the matching "...Rew" operation through the facade's dispatch. Tests may
+    /// replace it; by default it asks the ad facade, when there is one.
     /// </summary>
-    public static Func<string, bool>? rewardedVideo;
+    public static Func<string, bool>? rewardedVideo = AskTheFacade;
+
+    static bool AskTheFacade(string rewardType)
+    {
+        if (Juvo_AdInit.instance is not { } ads || !Alive(ads)) return false;
+        ads.ShowRewardAd(rewardType);
+        return true;
+    }
 
     public const string LiveryReward = "Liverynew", VelgReward = "Valg", KlaksonReward = "Klakson", ParapapReward = "parapap",
         FBumperReward = "FBumper", RBumperReward = "RBumper", StroboReward = "strobo", SddReward = "Sdd", ShdReward = "Shd";
@@ -83,7 +91,33 @@ public partial class Qiro_LobbyBusManager : Component
         if (instance == this) instance = null;
     }
 
-    protected override void OnEnable() => BuildGarage();
+    protected override void OnEnable()
+    {
+        BuildGarage();
+        // The garage's videos are granted through the ad facade's reward dispatch while the garage is up.
+        Juvo_AdInit.Receive(RewardTypes.Livery, WatchADToBuyLiveryRew);
+        Juvo_AdInit.Receive(RewardTypes.Velg, WatchAdToBuyVelgRew);
+        Juvo_AdInit.Receive(RewardTypes.Klakson, WatchAdToBuyKlaksonRew);
+        Juvo_AdInit.Receive(RewardTypes.Parapap, watchadtobuyparapapRew);
+        Juvo_AdInit.Receive(RewardTypes.FrontBumper, WatchAdToBuyFBumperRew);
+        Juvo_AdInit.Receive(RewardTypes.RearBumper, WatchAdToBuyRBumperRew);
+        Juvo_AdInit.Receive(RewardTypes.Strobo, WatchAdtoBuyStroboRew);
+        Juvo_AdInit.Receive(RewardTypes.Sdd, WatchAdToBuySDDRew);
+        Juvo_AdInit.Receive(RewardTypes.Shd, WatchAdToUpgradeSHDRew);
+    }
+
+    protected override void OnDisable()
+    {
+        Juvo_AdInit.Forget(RewardTypes.Livery, WatchADToBuyLiveryRew);
+        Juvo_AdInit.Forget(RewardTypes.Velg, WatchAdToBuyVelgRew);
+        Juvo_AdInit.Forget(RewardTypes.Klakson, WatchAdToBuyKlaksonRew);
+        Juvo_AdInit.Forget(RewardTypes.Parapap, watchadtobuyparapapRew);
+        Juvo_AdInit.Forget(RewardTypes.FrontBumper, WatchAdToBuyFBumperRew);
+        Juvo_AdInit.Forget(RewardTypes.RearBumper, WatchAdToBuyRBumperRew);
+        Juvo_AdInit.Forget(RewardTypes.Strobo, WatchAdtoBuyStroboRew);
+        Juvo_AdInit.Forget(RewardTypes.Sdd, WatchAdToBuySDDRew);
+        Juvo_AdInit.Forget(RewardTypes.Shd, WatchAdToUpgradeSHDRew);
+    }
 
     /// <summary>The entry last clicked in <paramref name="list"/>, or null when none has been.</summary>
     public int? ActiveItem(GarageList list) => _active[(int)list] == NoItem ? null : _active[(int)list];
@@ -340,6 +374,6 @@ public partial class Qiro_LobbyBusManager : Component
     internal static void ResetStatics()
     {
         instance = null;
-        rewardedVideo = null;
+        rewardedVideo = AskTheFacade;
     }
 }

@@ -26,7 +26,8 @@ public sealed class HudKeys : Component
         // Typing a name must not pause the game.
         if (!EventSystem.isEditingText)
         {
-            if (DrivingKeys.Pressed(DrivingAction.Back)) Back();
+            // A back-button handler in the scene gives Esc to the open panel instead.
+            if (!AndroidBackButtonHandler.OwnsBackKey && DrivingKeys.Pressed(DrivingAction.Back)) Back();
             if (DrivingKeys.Pressed(DrivingAction.HudVisibility)) ui?.ToggleHUDVisibility();
         }
         FollowTheBus();

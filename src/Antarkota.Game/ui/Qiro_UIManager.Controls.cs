@@ -117,6 +117,8 @@ public partial class Qiro_UIManager
         {
             Log.Debug("Hoi Hoi!!");
             Qiro_BusElementAssistant.Fuel = Qiro_BusElementAssistant.GetCapacityByPercentage(0f);
+            // The bus burns (and so reports) only a tank that still holds something; say it is dry.
+            Qiro_GameManager.StartEmptyFuel();
         }
     }
 

@@ -81,6 +81,8 @@ public partial class Qiro_UIManager
         SaveStore.DeleteKey(Qiro_EasySaveManager.UNCOLLECTED_PAYOUT);
         OnContinue?.Invoke();
         resultGO?.SetActive(false);
+        // The result's banner goes with it, or it would sit over the pedals for the next trip.
+        HideBigBanner();
         Qiro_GameManager.StartTrip();
     }
 }

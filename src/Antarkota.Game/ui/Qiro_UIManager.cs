@@ -31,9 +31,9 @@ public partial class Qiro_UIManager : Component
     /// <summary>...at the station's price plus this surcharge.</summary>
     public const float EmptyFuelSurcharge = 0.2f;
 
-    public const string ResultRewardType = "ResultReward", DoubleRewardType = "RewardDouble",
-        TrafficRewardType = "RewardTraffic", TollRewardType = "RewardToll", FuelRewardType = "RewardFuel",
-        QueueRewardType = "REMOVE THE QUEUE";
+    public const string ResultRewardType = RewardTypes.Result, DoubleRewardType = RewardTypes.Double,
+        TrafficRewardType = RewardTypes.Traffic, TollRewardType = RewardTypes.Toll, FuelRewardType = RewardTypes.Fuel,
+        QueueRewardType = RewardTypes.Queue;
 
     public static Qiro_UIManager? Instance;
 

@@ -27,6 +27,7 @@ public static class GameState
         Qiro_RateManager.ResetStatics();
         Qiro_ShareImage.ResetStatics();
         ScreenGrab.Reset();
+        AdvertisingState.Reset();
         Qiro_MapManager.ResetStatics();
         Qiro_TilangDetector.ResetStatics();
         Qiro_TrafficLamp.ResetStatics();

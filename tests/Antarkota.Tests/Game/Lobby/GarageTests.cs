@@ -265,6 +265,23 @@ public class GarageTests
     }
 
     [Fact]
+    public void A_garage_video_closed_through_the_ad_facade_unlocks_the_entry_it_was_asked_for()
+    {
+        var w = new LobbyWorld();
+        var ads = new GameObject("Ads").AddComponent<Juvo_AdInit>();
+        var g = w.Garage;
+        w.OpenGarage(0);
+        w.ClickEntry(GarageList.Livery, 3);
+        g.WatchADToBuyLivery();
+        // The house advertisement closes: the facade's dispatch reaches the garage.
+        ads.HandleShowResult();
+
+        Assert.True(Unlocked("livery-", 3));
+        Assert.Equal(3, Qiro_EasySaveManager.Livery);
+        Assert.Equal(10_000, w.Wallet.money);
+    }
+
+    [Fact]
     public void Without_a_ready_video_nothing_is_unlocked_and_the_player_is_told()
     {
         var w = new LobbyWorld();

@@ -125,3 +125,32 @@ public class SettingsPanelTests
         Assert.True(PcSettings.DisplayVersion > version);
     }
 }
+
+/// <summary>The same desktop pages reached from the lobby's settings page.</summary>
+public class LobbySettingsPanelTests
+{
+    [Fact]
+    public void The_lobby_settings_page_opens_the_desktop_settings_and_a_rebinding_there_holds()
+    {
+        var w = new LobbyWorld();
+        w.Click(w.Find("Menu2"));
+        w.Click(w.Find("MoreSettings"));
+        var window = w.Find("PcSettingsPanel");
+        Assert.True(window.activeSelf);
+        GameObject In(string name) => window.transform.FindDeep(name)!.gameObject;
+        w.Click(In("Tab3"));
+        Assert.True(In("ControlsPage").activeSelf);
+
+        int door = DrivingKeys.Map.IndexOf(DrivingKeys.ActionName(DrivingAction.Door));
+        w.Click(In("KeyCell" + door));
+        w.Tap(Key.Escape);
+        Assert.True(w.Find("PcSettingsPanel").activeSelf, "the Esc that cancelled the rebinding also closed the window");
+        w.Click(In("KeyCell" + door));
+        w.Tap(Key.G);
+        Assert.Equal(Key.G, KeyBindings.Binding(DrivingAction.Door).Key);
+
+        // Esc now goes back: the window closes.
+        w.Tap(Key.Escape);
+        Assert.False(w.Find("PcSettingsPanel").activeSelf);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Antarkota;
+
+public enum HouseAdKind { Interstitial, Banner, Mrec, AppOpen }
