@@ -63,6 +63,18 @@ public class Qiro_AIWheelDrive : Component
     public const float TouchDistance = 0.5f;
     /// <summary>Seconds two touching cars stand before one leaves the road.</summary>
     public const float LockedGiveUpAfter = 5f;
+    /// <summary>
+    /// Seconds a driving car may go without getting <see cref="ProgressDistance"/> from where it stood
+    /// before it leaves the road, whatever holds it: longer than any red lamp, closed crossing or queue
+    /// keeps a car standing, so only a car wedged for good (a swerve that cannot get past, a lane end it
+    /// cannot turn out of) ever reaches it. 0 switches the rule off.
+    /// </summary>
+    public float stuckGiveUpAfter = 45f;
+    /// <summary>Metres a car must get from where it stood for its standing time to start again.</summary>
+    public const float ProgressDistance = 3f;
+    /// <summary>Seconds since the car was last <see cref="ProgressDistance"/> from <see cref="_progressAnchor"/>.</summary>
+    public float stuckFor;
+    Vector3 _progressAnchor;
 
     float ArriveDistance => avoiding ? arriveDistance * 3f : arriveDistance;
 
@@ -97,7 +109,21 @@ public class Qiro_AIWheelDrive : Component
         // Touching cars never come apart by waiting, so they give up sooner than a car facing the bus.
         blockedFor = obstacleAhead && (blockedByBus || lockedWithCar) && MathF.Abs(currentSpeed) < 1f ? blockedFor + Time.deltaTime : 0f;
         float patience = lockedWithCar && !blockedByBus ? MathF.Min(giveUpAfter, LockedGiveUpAfter) : giveUpAfter;
-        if (giveUpAfter > 0f && blockedFor > patience) Qiro_AIManager.Return(this);
+        if (giveUpAfter > 0f && blockedFor > patience) { Qiro_AIManager.Return(this); return; }
+        WatchProgress();
+    }
+
+    void WatchProgress()
+    {
+        var p = transform.position;
+        if (Vector3.DistanceSquared(p, _progressAnchor) > ProgressDistance * ProgressDistance)
+        {
+            _progressAnchor = p;
+            stuckFor = 0f;
+            return;
+        }
+        stuckFor += Time.deltaTime;
+        if (stuckGiveUpAfter > 0f && stuckFor > stuckGiveUpAfter) Qiro_AIManager.Return(this);
     }
 
     protected override void LateUpdate()
@@ -258,7 +284,8 @@ public class Qiro_AIWheelDrive : Component
         targetTorque = 0f;
         targetSteerAngle = 0f;
         braking = avoiding = obstacleAhead = parked = lockedWithCar = false;
-        blockedFor = 0f;
+        blockedFor = stuckFor = 0f;
+        _progressAnchor = transform.position;
         currentSpeed = 0f;
         FindWheels();
         for (int i = 0; i < m_Wheels.Length; i++)

@@ -19,9 +19,34 @@ public static class TrafficRays
     public static Vector3 Turn(Vector3 forward, Vector3 up, float degrees) =>
         degrees == 0f ? forward : Vector3.Transform(forward, VectorMath.AngleAxis(degrees, up));
 
-    /// <summary>A solid collider of <paramref name="mask"/> (triggers not counting) outside the car's own hierarchy.</summary>
-    public static bool Solid(Vector3 origin, Vector3 dir, float length, int mask, Transform self, out RaycastHit hit) =>
-        Physics.Raycast(origin, dir, out hit, length, mask, QueryTriggerInteraction.Ignore, self);
+    /// <summary>
+    /// A solid collider of <paramref name="mask"/> (triggers not counting) outside the car's own hierarchy.
+    /// Cars parked on the pavement are looked past: they stand off the lanes, and a car turning in a
+    /// junction whose ray sweeps across one would otherwise wait behind it for good.
+    /// </summary>
+    public static bool Solid(Vector3 origin, Vector3 dir, float length, int mask, Transform self, out RaycastHit hit)
+    {
+        float travelled = 0f;
+        for (int i = 0; i < MaxLookThrough; i++)
+        {
+            if (!Physics.Raycast(origin + dir * travelled, dir, out hit, length - travelled, mask, QueryTriggerInteraction.Ignore, self))
+                return false;
+            if (!IsParkedCar(hit.collider))
+            {
+                hit = hit.MeasuredFrom(travelled);
+                return true;
+            }
+            // On from just past the parked car's near side: a ray starting inside its collider does not hit it again.
+            travelled += hit.distance + Nudge;
+            if (travelled >= length) return false;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>A traffic car standing on a parking spot.</summary>
+    public static bool IsParkedCar(Collider c) =>
+        c.attachedRigidbody != null && c.transform.root.gameObject.GetComponent<Qiro_AIWheelDrive>() is { parked: true };
 
     /// <summary>A solid obstacle of <paramref name="mask"/>, or a red lamp's volume on any layer, within <paramref name="length"/>.</summary>
     public static bool SolidOrRed(Vector3 origin, Vector3 dir, float length, int mask, Transform self, out float distance)

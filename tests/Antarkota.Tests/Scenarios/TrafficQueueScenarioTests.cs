@@ -90,6 +90,30 @@ public class TrafficQueueScenarioTests
     }
 
     [Fact]
+    public void A_car_wedged_before_something_that_never_moves_leaves_the_road_once_no_lamp_could_have_held_it_that_long()
+    {
+        var w = Town();
+        var lane = Lane(Sudirman, ">1");
+        Vector3 origin = lane[0].transform.position, dir = Vector3.Normalize(lane[^1].transform.position - origin);
+        // A wall across the lane (a fallen load, a street the network runs into): solid, with no body.
+        var wall = new GameObject("Wall");
+        wall.transform.SetPositionAndRotation(origin + dir * 90f + new Vector3(0f, 1.5f, 0f), VectorMath.LookRotation(dir));
+        wall.AddComponent<BoxCollider>().size = new Vector3(12f, 3f, 1f);
+        Antarkota.Physics.SyncTransforms();
+        var car = Car(w, TrafficCarKinds.Truck, lane[2]);
+
+        // Standing 5 s: no car pulling away from rest takes that long to cover a few metres.
+        Assert.True(w.RunUntil(() => car.stuckFor > 5f, 40f), "the car never came to the wall");
+        Assert.True(Along(car, origin, dir) > 70f, "the car stood before it reached the wall");
+        // Longer than any red lamp holds a car: it still waits.
+        w.RunUntil(() => false, car.stuckGiveUpAfter - 15f);
+        Assert.True(car.gameObject.activeInHierarchy, "the car left while a lamp could still have held it");
+        Assert.True(Speed(car) < 1f, "the car drove on through the wall");
+
+        Assert.True(w.RunUntil(() => !car.gameObject.activeInHierarchy, 15f), "the wedged car stood for good");
+    }
+
+    [Fact]
     public void A_car_stops_behind_the_bus_standing_in_its_lane_without_touching_it()
     {
         var w = Town();
