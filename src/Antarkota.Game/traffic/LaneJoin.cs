@@ -10,6 +10,8 @@ namespace Antarkota;
 /// that ends in line just behind a departing lane runs on into it. Either scene may go first: the
 /// other's nodes drop out of the lists as they are destroyed, and a town loaded again is joined again.
 /// Without a town the arriving lanes simply end, and a car standing there goes when left far behind.
+/// While joined, the town lanes that turned round at the road's end run on into it instead; they
+/// turn round again when the road goes.
 /// </summary>
 public class LaneJoin : Component
 {
@@ -36,7 +38,7 @@ public class LaneJoin : Component
             if (Join(town) > 0) { joined = town; break; }
     }
 
-    /// <summary>Links this road's lane ends with <paramref name="town"/>'s; how many links it made.</summary>
+    /// <summary>Links this road's lane ends with <paramref name="town"/>'s; how many of its lane ends are linked with the town now.</summary>
     public int Join(TownNetwork town)
     {
         int links = 0;
@@ -44,15 +46,36 @@ public class LaneJoin : Component
         {
             if (a == null || a.IsDestroyed) continue;
             var s = InLine(a.transform, town.laneStarts, ahead: true);
-            if (s != null && !a.nextTargets.Contains(s)) { a.nextTargets.Add(s); links++; }
+            if (s == null) continue;
+            if (!a.nextTargets.Contains(s)) a.nextTargets.Add(s);
+            links++;
         }
         foreach (var d in departures)
         {
             if (d == null || d.IsDestroyed) continue;
             var e = InLine(d.transform, town.laneNodes, ahead: false);
-            if (e != null && !e.nextTargets.Contains(d)) { e.nextTargets.Add(d); links++; }
+            if (e == null) continue;
+            links++;
+            if (e.nextTargets.Contains(d)) continue;
+            // The town's lane turned round here, where the road ended; now it goes on, and the
+            // turn (which would run into the road's median barrier) waits for the road to go again.
+            foreach (var turn in e.nextTargets) _turns.Add((e, turn));
+            e.nextTargets.Clear();
+            e.nextTargets.Add(d);
         }
         return links;
+    }
+
+    readonly List<(Qiro_Waypoint end, Qiro_Waypoint turn)> _turns = new();
+
+    // The road goes (its scene unloads): the town's lanes that ran on into it turn round again.
+    protected override void OnDisable()
+    {
+        foreach (var (end, turn) in _turns)
+            if (end != null && !end.IsDestroyed && turn != null && !turn.IsDestroyed && !end.nextTargets.Contains(turn))
+                end.nextTargets.Add(turn);
+        _turns.Clear();
+        joined = null;
     }
 
     /// <summary>The nearest node facing the way <paramref name="lane"/> does, in its line, ahead of it or behind it.</summary>

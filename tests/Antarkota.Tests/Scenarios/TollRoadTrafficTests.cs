@@ -58,7 +58,8 @@ public class TollRoadTrafficTests
         Assert.True(w.RunUntil(() => join.joined != null, 3f), "the toll road's lanes never joined Jakarta's");
         var town = join.joined!;
         Assert.All(join.arrivals, a => Assert.Contains(a.nextTargets, n => town.laneStarts.Contains(n)));
-        Assert.All(join.departures, d => Assert.Contains(town.laneNodes, n => n.nextTargets.Contains(d)));
+        // The town's lanes that turned round at the road's end (into its median barrier) run on into it instead.
+        Assert.All(join.departures, d => Assert.Contains(town.laneNodes, n => n.nextTargets.Count == 1 && n.nextTargets[0] == d));
 
         // The bus goes east along the shoulder at 80 km/h for 3.5 km.
         var seen = new HashSet<Qiro_AIWheelDrive>();
