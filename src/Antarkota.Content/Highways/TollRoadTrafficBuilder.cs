@@ -5,7 +5,7 @@ namespace Antarkota;
 /// <summary>
 /// The toll road's traffic: a chain of lane nodes down the middle of every lane of both
 /// carriageways, in driving order, through the lanes of the toll plaza (whose gates the nodes there
-/// know of), each with the small trigger the bus-borne spawn ring lists nodes through; the pace of
+/// know of); the pace of
 /// the open road on them (about twice a car's town speed), slowing to town pace on the approach to a
 /// plaza; the feed that finds the roaming spawner nodes out of sight (<see cref="OpenRoadFeed"/>).
 /// At each end a <see cref="LaneJoin"/> runs the lanes on into the town's when the town is
@@ -42,7 +42,8 @@ public sealed class TollRoadTrafficBuilder
         foreach (bool eastbound in new[] { true, false })
             for (int lane = 0; lane < TollRoadPlan.LanesEachWay; lane++)
                 Lane(lanes, eastbound, lane);
-        foreach (var wp in nodes) TrafficSiteBuilder.NodeTrigger(wp);
+        // No ring triggers on these nodes: on the open road every node the bus-borne ring meets lies in
+        // sight ahead, and listing them would only push the feed's nodes off the spawner's short list.
         GateLanes.Assign(nodes, plazas);
         var feed = root.gameObject.AddComponent<OpenRoadFeed>();
         foreach (var chain in _chains.Values) feed.lanes.Add(chain);

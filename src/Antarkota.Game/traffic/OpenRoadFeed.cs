@@ -7,8 +7,8 @@ namespace Antarkota;
 /// and the bus-borne ring only ever meets nodes where a car may not appear. Once a second, while
 /// the bus is on one of its <see cref="lanes"/> (chains of nodes in driving order), it lists for each
 /// lane the node where a car coming along it appears unseen: for a lane going the bus's way a little
-/// behind the bus (the car catches up, or drops back and goes), for a lane coming towards it just past
-/// the camera's far clip ahead (the car comes out of the haze).
+/// behind the bus (the car catches up, or drops back and goes), every third second only, for a lane
+/// coming towards it just past the camera's far clip ahead (the car comes out of the haze).
 /// </summary>
 public class OpenRoadFeed : Component
 {
@@ -24,7 +24,10 @@ public class OpenRoadFeed : Component
     public List<List<Qiro_Waypoint>> lanes = new();
     /// <summary>Fallback far clip when there is no camera, metres.</summary>
     public float sight = 500f;
+    /// <summary>Lanes going the bus's way are fed every this many passes, those coming towards it every pass.</summary>
+    public const int SameWayEvery = 3;
     int[] _nearest = Array.Empty<int>();
+    int _pass;
     float _next;
 
     protected override void Update()
@@ -46,6 +49,7 @@ public class OpenRoadFeed : Component
         var cam = Camera.main;
         float far = (cam != null ? cam.farClipPlane : sight) + BeyondSight;
         int listed = 0;
+        _pass++;
         for (int i = 0; i < lanes.Count; i++)
         {
             var chain = lanes[i];
@@ -54,6 +58,9 @@ public class OpenRoadFeed : Component
             var n = chain[k];
             if (n == null || n.IsDestroyed || Vector3.Distance(n.transform.position, p) > OnRoad) continue;
             bool sameWay = Vector3.Dot(n.transform.forward, f) > 0f;
+            // Cars going the bus's way appear behind it and keep near its pace, so they stay long
+            // and, listed as often as the oncoming ones, would soon take the whole cap out of sight.
+            if (sameWay && _pass % SameWayEvery != 0) continue;
             var at = Upstream(chain, k, sameWay ? Behind : far);
             if (at == null) continue;
             spawner.AddWaypoint(at);
