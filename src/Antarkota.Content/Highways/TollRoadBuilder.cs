@@ -10,7 +10,9 @@ namespace Antarkota;
 /// clumps, hills beyond; the toll plaza with its gates at the Bandung end (Jakarta's stands in town); a rest area each way at the top of the
 /// hills; then the facilities: checkpoints every kilometre, the queue offers before the plazas,
 /// the town detectors at both ends, the start point in the rest area, and the named spots where the
-/// toll gates, fuel stations and horn crowds stand. The roots it leaves: geometry, facilities, colliders.
+/// toll gates, fuel stations and horn crowds stand; then the traffic (<see cref="TollRoadTrafficBuilder"/>:
+/// the lanes, their joins with the towns, the horn crowds). The roots it leaves: geometry,
+/// facilities, traffic, colliders.
 /// </summary>
 public sealed class TollRoadBuilder
 {
