@@ -156,7 +156,9 @@ public sealed class GameHost
                     _ui!.Add(Stopwatch.GetElapsedTime(viewsDone, painted).TotalMilliseconds);
                     _present!.Add(Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
                 }
-                if (_stats != null) Record(frame, ref last, allocBefore, renderer.BatchesSynced > 0 || renderer.PendingBatches > 0);
+                if (_stats != null)
+                    Record(frame, ref last, allocBefore, renderer.BatchesSynced > 0 || renderer.PendingBatches > 0, renderer.SyncMs, renderer.BatchesSynced,
+                        Stopwatch.GetElapsedTime(stepped, viewsDone).TotalMilliseconds, Stopwatch.GetElapsedTime(painted).TotalMilliseconds);
             }
 
             // Closed early (or no frame count): the screenshot is of one more frame of the final state.
@@ -224,12 +226,12 @@ public sealed class GameHost
         return viewsDone;
     }
 
-    void Record(int frame, ref long last, long allocBefore, bool rendererBusy)
+    void Record(int frame, ref long last, long allocBefore, bool rendererBusy, double syncMs = 0, int synced = 0, double viewsMs = 0, double presentMs = 0)
     {
         long now = Stopwatch.GetTimestamp();
         double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
         if (frame >= _warmup) _stats!.Add(ms, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
-        _stream?.Frame(ms, rendererBusy);
+        _stream?.Frame(ms, rendererBusy, syncMs, synced, viewsMs, presentMs);
         last = now;
         if (frame + 1 == _nextRssReport)
         {
@@ -251,6 +253,7 @@ public sealed class GameHost
             Console.WriteLine(_stats.MicrosecondsLine());
             Console.WriteLine(_stats.AllocLine());
             _stream?.Print();
+            Console.WriteLine(JitWarmup.DoneMs >= 0 ? $"jit warm-up: {JitWarmup.Methods} methods in {JitWarmup.DoneMs:F0} ms" : "jit warm-up: not finished");
             if (_present.Count > 0)
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"frame parts ms (medians): update={_update.Median:F2} views={_views.Median:F2} ui={_ui.Median:F2} present={_present.Median:F2}"));

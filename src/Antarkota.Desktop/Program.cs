@@ -35,6 +35,8 @@ public static class Program
             return SoundExport.WriteAll(options.ExportSoundsDir);
         }
 
+        // The code the first town runs compiles on worker threads while the game opens.
+        JitWarmup.Start();
         var engine = new Engine();
         GameLayer.NameLayers();
         if (options.Seed is { } seed) GameRandom.Seed(seed);

@@ -55,6 +55,9 @@ public sealed class TollRoadBuilder
 
     static float W => TollRoadPlan.HalfWidth;
 
+    /// <summary>Metres of road built in one chunk of the load.</summary>
+    const float Stretch = 40f;
+
     public IEnumerator Build(Scene scene)
     {
         float L = _plan.length;
@@ -62,10 +65,11 @@ public sealed class TollRoadBuilder
         var facilities = new GameObject(TollRoadPlan.SceneName + " Facilities").transform;
         facilities.gameObject.AddComponent<WakeTogether>();
 
-        // A stretch of 100 m a frame while the scene loads in the background.
-        for (float s0 = 0f; s0 < L - 1e-3f; s0 += 100f)
+        // A stretch of 40 m a frame while the scene loads in the background (a few milliseconds each;
+        // a whole number of both segment lengths, so the pieces are the same whatever the stretch).
+        for (float s0 = 0f; s0 < L - 1e-3f; s0 += Stretch)
         {
-            float s1 = MathF.Min(L, s0 + 100f);
+            float s1 = MathF.Min(L, s0 + Stretch);
             for (float s = s0; s < s1 - 1e-3f; s += Segment) Carriageways(s, MathF.Min(s1, s + Segment));
             for (float s = s0; s < s1 - 1e-3f; s += CountrySegment)
             {
@@ -77,7 +81,8 @@ public sealed class TollRoadBuilder
         }
         // Jakarta's plaza (Gerbang Tol Semanggi) stands in town just short of the road; this one at the Bandung end.
         Plaza(_plan.EastPlaza, facilities, "East");
-        foreach (int side in new[] { -1, 1 }) RestArea(side, facilities);
+        yield return 0.72f;
+        foreach (int side in new[] { -1, 1 }) { RestArea(side, facilities); yield return 0.73f; }
         Hills();
         yield return 0.75f;
 

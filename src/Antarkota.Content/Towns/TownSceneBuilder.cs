@@ -37,6 +37,9 @@ public sealed class TownSceneBuilder
 
     public TownSceneBuilder(TownPlan plan) { _plan = plan; }
 
+    /// <summary>Junctions built, and merged meshes made, in one chunk of the load.</summary>
+    const int NodesPerChunk = 6, MeshesPerChunk = 8;
+
     public IEnumerator Build(Scene scene)
     {
         var layout = this.layout = new TownLayout(_plan);
@@ -65,21 +68,37 @@ public sealed class TownSceneBuilder
         ReserveGround(layout, taken);
         yield return Progress();
 
+        // Chunks of a few milliseconds each: a town streaming in beside the drive builds a street,
+        // a few junctions, a terminal, a street's houses or its furniture a frame.
         foreach (var r in layout.roads) { streets.BuildRoad(r); yield return Progress(); }
-        foreach (var n in layout.nodes.Values) streets.BuildNode(n);
+        int junctions = 0;
+        foreach (var n in layout.nodes.Values)
+        {
+            streets.BuildNode(n);
+            if (++junctions % NodesPerChunk == 0) yield return Progress();
+        }
+        yield return Progress();
 
         foreach (var t in _plan.terminals)
         {
             var plaza = new TerminalPlaza(t, layout.NodeOf(t.node));
             terminals.Add(terminalSites.Build(plaza, facilities, isStart: t.node == _plan.route[0]));
+            yield return Progress();
         }
         foreach (var s in _plan.stops) stops.Add(halteSites.Build(s, facilities));
-        foreach (var p in _plan.parks) landmarks.Build(p);
+        yield return Progress();
+        foreach (var p in _plan.parks) { landmarks.Build(p); yield return Progress(); }
         roadside = new TownRoadside(layout, _plan.seed + 5);
         roadside.Build(facilities);
         yield return Progress();
 
-        foreach (var r in layout.roads) { houses.BuildAlong(r); furniture.BuildAlong(r); yield return Progress(); }
+        foreach (var r in layout.roads)
+        {
+            houses.BuildAlong(r);
+            yield return Progress();
+            furniture.BuildAlong(r);
+            yield return Progress();
+        }
         buildings = houses.Count;
 
         var lanes = new LaneNetworkBuilder(layout, lanesRoot);
@@ -88,6 +107,7 @@ public sealed class TownSceneBuilder
         lanes.Orient();
         // The lanes through a toll plaza know its gates: their cars stop at the line and ask them to open.
         GateLanes.Assign(lanes.nodes, roadside.plazas);
+        yield return Progress();
         var route = new BusRouteBuilder(layout, routeRoot);
         route.Build();
         traffic = BuildTraffic(layout, lanes, route, trafficRoot);
@@ -103,14 +123,13 @@ public sealed class TownSceneBuilder
         // The terminal's start point stands where the bus route begins: lined up with the street's lane.
         network.startPoint?.SetPositionAndRotation(route.startPoint.position, network.startPoint.rotation);
 
-        foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery)) yield return Progress();
+        foreach (int _ in geo.Emit(geometryRoot, GameLayer.Scenery, MeshesPerChunk)) yield return Progress();
         BuildTreesAndLamps(furniture);
-        // The trees and the lit windows go in with the rest of the last step: the load keeps its
-        // number of frames (the road scenarios time their lamps from it).
-        foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery)) { }
+        yield return Progress();
+        foreach (int _ in furniture.Decor.Emit(Trees!.transform.GetChild(0), GameLayer.Scenery, MeshesPerChunk)) yield return Progress();
         var windows = NightWindows = new GameObject(_plan.name + " Night Windows");
         var lit = GameObject.CreateChild("Lit windows", windows.transform);
-        foreach (int _ in houses.LitWindows.Emit(lit.transform, GameLayer.Scenery)) { }
+        foreach (int _ in houses.LitWindows.Emit(lit.transform, GameLayer.Scenery, MeshesPerChunk)) yield return Progress();
         // The windows light up with the street lamps.
         lit.SetActive(Qiro_WeatherManager.SLight);
         windows.AddComponent<Qiro_StreetLamp>().lamp = lit;

@@ -39,6 +39,11 @@ public sealed class SceneRenderer : IDisposable
         // The merge of a changed batch runs on a worker; the main thread only uploads its result.
         public Task<Merged>? Merging;
         public int MergingVersion;
+        // A finished merge going up a mesh at a time (a big batch is many meshes): the batch keeps
+        // drawing its old parts until all of the new ones are on the GPU.
+        public Merged? Uploading;
+        public int UploadingVersion;
+        public readonly List<RlMesh> NewParts = new();
     }
 
     readonly LitShader _lit;
@@ -463,6 +468,8 @@ public sealed class SceneRenderer : IDisposable
     public int PendingBatches { get; private set; }
     /// <summary>Static batches merged and uploaded in the last frame.</summary>
     public int BatchesSynced { get; private set; }
+    /// <summary>Milliseconds the last frame spent bringing the static batches up to date.</summary>
+    public double SyncMs { get; private set; }
 
     // Its own method: a lambda in the loop would cost every batch a closure every frame.
     static void StartMerge(BatchGpu gpu, StaticBatch batch)
@@ -478,7 +485,8 @@ public sealed class SceneRenderer : IDisposable
     void SyncBatches(RenderWorld world)
     {
         var batches = world.StaticBatches;
-        long deadline = Stopwatch.GetTimestamp() + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
+        long start = Stopwatch.GetTimestamp();
+        long deadline = start + (long)(BatchBudgetMs * 0.001 * Stopwatch.Frequency);
         bool uploaded = false;
         int pending = 0, done = 0;
         for (int i = 0; i < batches.Count; i++)
@@ -488,25 +496,40 @@ public sealed class SceneRenderer : IDisposable
             gpu.LastSeenFrame = _frame;
             if (gpu.Version == batch.Version) continue;
             pending++;
-            if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
-            if (gpu.Merging == null)
+            // An upload of a version that has since changed is of no use any more.
+            if (gpu.Uploading != null && gpu.UploadingVersion != batch.Version) DropUpload(gpu);
+            if (gpu.Uploading == null)
             {
-                StartMerge(gpu, batch);
-                continue;
+                if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
+                if (gpu.Merging == null)
+                {
+                    StartMerge(gpu, batch);
+                    continue;
+                }
+                if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
+                if (uploaded && Stopwatch.GetTimestamp() > deadline) continue;
+                gpu.Uploading = gpu.Merging.Result;
+                gpu.UploadingVersion = gpu.MergingVersion;
+                gpu.Merging = null;
             }
-            if (!gpu.Merging.IsCompleted || gpu.MergingVersion != batch.Version) continue;
-            if (uploaded && Stopwatch.GetTimestamp() > deadline) continue;
-            uploaded = true;
+            var merged = gpu.Uploading;
+            // A mesh at a time within the budget; at least one mesh goes up each frame.
+            while (gpu.NewParts.Count < merged.meshes.Count && !(uploaded && Stopwatch.GetTimestamp() > deadline))
+            {
+                gpu.NewParts.Add(GpuMeshes.Upload(merged.meshes[gpu.NewParts.Count]));
+                uploaded = true;
+            }
+            if (gpu.NewParts.Count < merged.meshes.Count) continue;
             pending--;
             done++;
-            var merged = gpu.Merging.Result;
-            gpu.Merging = null;
             Release(gpu);
+            gpu.Uploading = null;
             gpu.Min = merged.min;
             gpu.Max = merged.max;
-            foreach (var mesh in merged.meshes)
+            for (int m = 0; m < merged.meshes.Count; m++)
             {
-                var part = GpuMeshes.Upload(mesh);
+                var mesh = merged.meshes[m];
+                var part = gpu.NewParts[m];
                 // Only the GPU copy is drawn; the merged mesh stays as the part's name.
                 mesh.vertices = Array.Empty<Vector3>();
                 mesh.normals = Array.Empty<Vector3>();
@@ -517,12 +540,14 @@ public sealed class SceneRenderer : IDisposable
                 gpu.Keys.Add(mesh);
                 _staticParts[mesh] = part;
             }
+            gpu.NewParts.Clear();
             gpu.Version = batch.Version;
         }
         PendingBatches = pending;
         BatchesSynced = done;
         // Batches of a town that went are let go at once rather than at the next sweep.
         if (_batches.Count > batches.Count + 64) Sweep();
+        SyncMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     void Sweep()
@@ -532,9 +557,17 @@ public sealed class SceneRenderer : IDisposable
         foreach (var batch in _staleBatches)
         {
             Release(_batches[batch]);
+            DropUpload(_batches[batch]);
             _batches.Remove(batch);
         }
         _staleBatches.Clear();
+    }
+
+    static void DropUpload(BatchGpu gpu)
+    {
+        foreach (var part in gpu.NewParts) Raylib.UnloadMesh(part);
+        gpu.NewParts.Clear();
+        gpu.Uploading = null;
     }
 
     void Release(BatchGpu gpu)
@@ -584,7 +617,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _batches.Values) Release(gpu);
+        foreach (var gpu in _batches.Values) { Release(gpu); DropUpload(gpu); }
         _batches.Clear();
         _meshes.Dispose();
         _instances.Dispose();

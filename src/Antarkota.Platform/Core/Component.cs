@@ -45,6 +45,12 @@ public abstract class Component : EngineObject
 
     public bool isActiveAndEnabled => IsEnabledAndActive;
 
+    /// <summary>
+    /// How many ordinary components waking or destroying this one is worth, for the share of a scene
+    /// that streams in or out in one frame (counted, not timed, so a seeded run repeats).
+    /// </summary>
+    protected internal virtual int StreamWeight => 1;
+
     // ---- lifecycle hooks ----
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

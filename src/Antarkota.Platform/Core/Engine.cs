@@ -77,22 +77,30 @@ public sealed class Engine
         {
             Time.BeginFrame(unscaledDt);
             for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+            FrameProfile.Begin();
             SceneManager.StepBackground();
+            FrameProfile.End(FrameProfile.Stream);
             Ticking.RunPendingStarts();
+            FrameProfile.End(FrameProfile.Starts);
 
             RunPhysicsTicks();
             for (int i = 0; i < _systems.Count; i++) _systems[i].AfterFixedSteps();
+            FrameProfile.End(FrameProfile.Physics);
 
             Ticking.RunPendingStarts();
             Ticking.RunUpdate();
             Delayed.RunDue();
             Routines.ResumeAfterUpdate();
+            FrameProfile.End(FrameProfile.Update);
             Ticking.RunLateUpdate();
             for (int i = 0; i < _systems.Count; i++) _systems[i].LateFrame();
             Routines.ResumeAtEndOfFrame();
+            FrameProfile.End(FrameProfile.Late);
             ProcessDestroys();
+            FrameProfile.End(FrameProfile.Destroys);
             SceneManager.FinishFrameLoads();
             for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+            FrameProfile.End(FrameProfile.Finish);
         }
         finally { InFrame = false; }
     }

@@ -248,21 +248,30 @@ public sealed class GameObject : EngineObject
 
     internal void ActivateScene() => RefreshActivation(false);
 
+    /// <summary>What waking or destroying this object and all below it costs, in components (see <see cref="Component.StreamWeight"/>).</summary>
+    internal int StreamCostDeep()
+    {
+        int n = StreamCost;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) n += children[i].gameObject.StreamCostDeep();
+        return n;
+    }
+
+    /// <summary>What waking or destroying this object's own components costs, in components.</summary>
+    internal int StreamCost
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _components.Count; i++) n += _components[i].StreamWeight;
+            return n;
+        }
+    }
+
     /// <summary>
     /// Wakes this object's own components but none of its children, which stay dormant until they
     /// are woken in turn (a scene activating over several frames). False when it did not wake.
     /// </summary>
-    /// <summary>Components on this object and all below it.</summary>
-    internal int ComponentsDeep()
-    {
-        int n = _components.Count;
-        var children = transform.Children;
-        for (int i = 0; i < children.Count; i++) n += children[i].gameObject.ComponentsDeep();
-        return n;
-    }
-
-    internal int ComponentCount => _components.Count;
-
     internal bool WakeShallow()
     {
         if (_activeInHierarchy || !ComputeActiveInHierarchy()) return false;

@@ -42,6 +42,13 @@ public abstract class Collider : Component
         if (HasShape) PhysicsWorld.ForCurrentEngine().AddCollider(this);
     }
 
+    // Entering or leaving the physics world (a body, its shapes in the broad phase, the pairs the
+    // next tick finds for them) costs many times an ordinary component.
+    protected internal override int StreamWeight => ColliderStreamWeight;
+
+    /// <summary>What a collider counts for when a scene streams in or out.</summary>
+    public const int ColliderStreamWeight = 6;
+
     protected internal override void OnDisable()
     {
         World?.RemoveCollider(this);

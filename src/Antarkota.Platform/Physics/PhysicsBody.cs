@@ -51,6 +51,12 @@ internal sealed class PhysicsBody
         Jitter.Friction = 0.6f;
         Jitter.Restitution = 0f;
         RefreshMotionType();
+        // A static body of a scene streaming in goes to sleep at once. Awake until the next tick,
+        // its shapes would enter the broad phase as moving ones and that tick would look up what
+        // each of them overlaps: for a town (thousands of boxes side by side) tens of milliseconds.
+        // Nothing rests on a scene that is only now arriving; a collider switched on in play (a
+        // gate's arm before a waiting bus) takes the usual way, so the bodies it meets find it.
+        if (owner == null && SceneManager.WakingStreamedScene) world.Jitter.ForceSleepIsland(Jitter.Island);
         RefreshSettings();
         PlaceAtTransform();
         if (owner != null)

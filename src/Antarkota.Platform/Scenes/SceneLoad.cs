@@ -11,4 +11,6 @@ internal sealed class SceneLoad
     public required AsyncOperation Operation;
     public IEnumerator? Builder;
     public bool Started, Built, Activating;
+    /// <summary>Builder chunks run so far.</summary>
+    public int Chunks;
 }

@@ -24,7 +24,13 @@ public static class SceneManager
     public static int StreamSteps { get; private set; }
 
     /// <summary>A load or an unload is under way (or the collection after an unload is still to come).</summary>
-    public static bool Streaming => S.Loads.Count > 0 || S.Unloads.Count > 0 || S.CollectPending;
+    public static bool Streaming => S.Loads.Count > 0 || S.Unloads.Count > 0 || S.Dying != null || S.CollectPending;
+
+    /// <summary>True while a share of a background-loaded scene wakes (its objects are new to the world).</summary>
+    internal static bool WakingStreamedScene { get; private set; }
+
+    /// <summary>Components a frame may destroy of a scene being unloaded.</summary>
+    public static int TearDownBudget = 300;
     public static event Action<Scene>? sceneUnloaded;
 
     // ---- the build list ----
@@ -110,20 +116,40 @@ public static class SceneManager
     /// <summary>Advances background loads by one chunk and unloads queued scenes (called once per frame).</summary>
     internal static void StepBackground()
     {
-        if (S.Unloads.Count > 0)
+        // An unload takes the scene out of the loaded ones at once; its objects go over the
+        // following frames, a counted share a frame (a town is thousands of them: colliders leave
+        // the physics world, renderers their batches), and the operation completes after the last.
+        if (S.Dying == null && S.Unloads.Count > 0)
+        {
+            var (scene, op) = S.Unloads[0];
+            S.Unloads.RemoveAt(0);
+            if (scene == S.Persistent || !S.Loaded.Contains(scene)) { op.Complete(); return; }
+            S.Loaded.Remove(scene);
+            if (S.Active == scene) S.Active = S.Loaded.FirstOrDefault(s => s != S.Persistent) ?? S.Persistent;
+            scene.BeginTearDown();
+            S.Dying = (scene, op);
+        }
+        if (S.Dying is var (dying, unloading))
         {
             StreamSteps++;
-            foreach (var (scene, op) in S.Unloads.ToArray()) { Unload(scene); op.Complete(); }
-            S.Unloads.Clear();
+            bool gone = dying.DestroySome(TearDownBudget, out int destroyed);
+            FrameProfile.Step("unload", dying.name, destroyed);
+            if (!gone) return;
+            S.Dying = null;
             S.CollectPending = true;
+            sceneUnloaded?.Invoke(dying);
+            unloading.Complete();
             return;
         }
         if (S.CollectPending && S.Loads.Count == 0)
         {
             // What the unloaded scenes held is garbage now. One full collection that hands the
             // freed memory back to the system, in a frame of its own, so a town that went leaves
-            // the process as small as it was before the town came.
+            // the process as small as it was before the town came. It has to compact: a background
+            // collection frees the town's objects without a pause, but the holes they leave (the
+            // large mesh arrays above all) stay committed, a quarter more memory after every unload.
             StreamSteps++;
+            FrameProfile.Step("collect", "", 0);
             S.CollectPending = false;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return;
@@ -132,14 +158,20 @@ public static class SceneManager
         StreamSteps++;
         // One load at a time, in the order asked, as a streaming loader would.
         var load = S.Loads[0];
-        if (!load.Built) { BuildChunk(load); return; }
+        if (!load.Built) { FrameProfile.Step("build", load.Definition.Name, ++load.Chunks); BuildChunk(load); return; }
         if (!load.Operation.allowSceneActivation) return;
         if (!load.Activating)
         {
             load.Activating = true;
             BeginActivating(load);
         }
-        if (!load.Scene.ActivateSome(ActivationBudget)) return;
+        WakingStreamedScene = true;
+        bool awake;
+        int woken;
+        try { awake = load.Scene.ActivateSome(ActivationBudget, out woken); }
+        finally { WakingStreamedScene = false; }
+        FrameProfile.Step("wake", load.Definition.Name, woken);
+        if (!awake) return;
         S.Loads.RemoveAt(0);
         FinishActivating(load);
     }
@@ -184,12 +216,23 @@ public static class SceneManager
     static void ActivateLoaded(SceneLoad load)
     {
         BeginActivating(load);
-        load.Scene.ActivateSome(int.MaxValue);
+        load.Scene.ActivateSome(int.MaxValue, out _);
         FinishActivating(load);
+    }
+
+    /// <summary>A scene still being unloaded goes at once (a single load, the quit).</summary>
+    static void FinishDying()
+    {
+        if (S.Dying is not var (scene, op)) return;
+        S.Dying = null;
+        scene.DestroyAll();
+        sceneUnloaded?.Invoke(scene);
+        op.Complete();
     }
 
     static void BeginActivating(SceneLoad load)
     {
+        if (load.Mode == LoadSceneMode.Single) FinishDying();
         if (load.Mode == LoadSceneMode.Single)
             foreach (var old in S.Loaded.ToArray())
                 if (old != S.Persistent) Unload(old);
@@ -223,6 +266,15 @@ public static class SceneManager
         S.Loads.Clear();
         S.FinishAtEndOfFrame.Clear();
         S.Unloads.Clear();
+        if (S.Dying is var (dying, _))
+        {
+            foreach (var root in dying.RootObjects.ToArray())
+            {
+                try { root.DestroyNow(); }
+                catch (Exception e) { Log.Error($"Unloading {root.name} at quit failed: {e}"); }
+            }
+            FinishDying();
+        }
         var order = S.Loaded.Where(s => s != S.Persistent).Reverse().Append(S.Persistent).ToArray();
         foreach (var scene in order)
         {

@@ -9,6 +9,8 @@ internal sealed class SceneState
     public readonly List<SceneLoad> Loads = new();
     public readonly List<SceneLoad> FinishAtEndOfFrame = new();
     public readonly List<(Scene, AsyncOperation)> Unloads = new();
+    /// <summary>The scene whose objects are being destroyed over several frames, and the operation to complete after.</summary>
+    public (Scene scene, AsyncOperation op)? Dying;
     public readonly Scene Persistent;
     public Scene Active;
     public Scene? Building;
