@@ -12,6 +12,7 @@ public static class Program
         ("store", StoreBench.Run),
         ("vehicle", VehicleBench.Run),
         ("drawfloor", DrawFloorBench.Run),
+        ("traffic", TrafficBench.Run),
         ("startup", StartupBench.Run),
         ("roadside", RoadsideBench.Run),
         ("roadside-ab", RoadsideInterleavedBench.Run),

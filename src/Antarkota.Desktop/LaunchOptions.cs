@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     /// <summary>Lets the bus drive itself along the town's bus route.</summary>
     public bool Autodrive { get; private set; }
+    /// <summary>Whether the drive starts with the traffic switch on (the default) or off.</summary>
+    public bool Traffic { get; private set; } = true;
     /// <summary>Builds the towns without their roadside facilities (for measuring what they cost).</summary>
     public bool NoRoadside { get; private set; }
     /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
@@ -52,6 +54,7 @@ public sealed class LaunchOptions
           --headless           run the game loop without a window or sound, 1/60 s per frame
           --dev                developer aids (Tab empties the tank)
           --autodrive          let the bus drive itself round the town's bus route
+          --traffic on|off     start the drive with the traffic switch on (default) or off
           --no-roadside        build the towns without traffic lamps, fuel stations, toll plazas and
                                level crossings (to measure what they cost; see the bench's roadside)
           --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
@@ -77,7 +80,7 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality" or "--hour")
+            if (a is "--data-dir" or "--scene" or "--frames" or "--screenshot" or "--export-sounds" or "--seed" or "--weather" or "--quality" or "--hour" or "--traffic")
             {
                 // A blank value ("   ") is as good as none: it would quietly mean the current or home folder.
                 if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -97,6 +100,14 @@ public sealed class LaunchOptions
                     case "--scene": o.Scene = v; break;
                     case "--screenshot": o.Screenshot = v; break;
                     case "--export-sounds": o.ExportSoundsDir = v; break;
+                    case "--traffic":
+                        if (v is not ("on" or "off"))
+                        {
+                            error = $"--traffic needs on or off, not '{v}'";
+                            return null;
+                        }
+                        o.Traffic = v == "on";
+                        break;
                     case "--weather":
                         if (Array.IndexOf(WeatherNames, v) < 0)
                         {

@@ -45,7 +45,7 @@ public static class Program
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
         RoadFacilities.Built = !options.NoRoadside;
-        GameScenes.Register(options.Autodrive);
+        GameScenes.Register(options.Autodrive, options.Traffic);
         // --skip-intro only shortens the boot's deliberate waits; --offline holds the game as a lost connection does.
         IntroWaits.Shortened = options.SkipIntro;
         // A started scene or a headless run is a test or a measurement: it must not stand still because

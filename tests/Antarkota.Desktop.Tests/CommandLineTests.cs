@@ -88,4 +88,17 @@ public class CommandLineTests
             (o!.DataDir, o.Scene, o.SkipIntro, o.Frames, o.Screenshot, o.Bench, o.Dev, o.Autodrive));
         Assert.False(o.Headless);
     }
+
+    [Theory]
+    [InlineData(new[] { "--traffic", "off", "--quality", "2" }, false, 2, null)]
+    [InlineData(new string[0], true, null, null)]
+    [InlineData(new[] { "--traffic", "maybe" }, true, null, "--traffic needs on or off, not 'maybe'")]
+    [InlineData(new[] { "--quality", "3" }, true, null, "--quality needs 0, 1 or 2, not '3'")]
+    public void The_traffic_switch_and_the_quality_come_from_the_command_line(string[] args, bool traffic, int? quality, string? expectedError)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        Assert.Equal(expectedError, error);
+        if (expectedError != null) return;
+        Assert.Equal((traffic, quality), (o!.Traffic, o.Quality));
+    }
 }

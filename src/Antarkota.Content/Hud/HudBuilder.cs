@@ -242,6 +242,7 @@ public static class HudBuilder
 
         Cabin("AirBrake", HudTexts.AirBrake, () => Bus?.SetAirBrake(), 1, 1);
         Cabin("Call", HudTexts.Call, () => Bus?.SetSpok2(), 1, 2);
+        TrafficSwitchButton.Build(parent, () => Bus?.ToggleSpawner(), new Vector2(10f, Row(5)), Switch);
         var horn = HoldButton("Horn", parent, HudTexts.Horn, () => Bus?.KlaksonOn(), () => Bus?.stop_horn());
         Place(horn, TopLeft, TopLeft, new Vector2(110f, Row(3)), Switch);
         Cabin("HornPanelButton", HudTexts.HornPanel, ui.ToggleHornPanel, 1, 4);

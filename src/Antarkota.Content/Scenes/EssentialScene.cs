@@ -4,7 +4,8 @@ namespace Antarkota;
 
 /// <summary>
 /// "Essential", the driving scene: the sky and its sun, the trip's managers (event hub, traffic
-/// manager with the passenger figures parked in the pool), the player's dressed coach with its
+/// manager with the passenger figures and the traffic cars parked in the pool, the roaming traffic
+/// spawner and the spawn rings that travel with the bus), the player's dressed coach with its
 /// conductor, the driving camera, the HUD with the wallet and the language switch, a loading panel,
 /// and the loader that brings the start town in and puts the bus on its start point. The bus, the
 /// camera and the HUD stay hidden until the town is there. With <c>autodrive</c>
@@ -30,17 +31,17 @@ public static class EssentialScene
 
     /// <summary>What a test or the bench reaches for.</summary>
     public sealed record Driving(BusBuilder.Bus chassis, BusDressing.Dressed dressed, DrivingCamera camera, Qiro_UIManager hud,
-        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide, WeatherRig.Rig weather);
+        Qiro_AIManager ai, Qiro_GameManager game, Sky sky, StartTownLoader loader, AutoDriver? driver, RouteGuide guide, DrivingTraffic.Installed traffic, WeatherRig.Rig weather);
 
     /// <summary>Adds the scene to the build list; <paramref name="autodrive"/> puts the self-driving bus in it.</summary>
-    public static void Register(bool autodrive = false, bool intercity = false) =>
-        SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive, intercity: intercity); }));
+    public static void Register(bool autodrive = false, bool intercity = false, bool traffic = true) =>
+        SceneManager.Register(new SceneDefinition(Name, _ => { Build(autodrive: autodrive, intercity: intercity, traffic: traffic); }));
 
     /// <summary>
     /// Builds the scene in the scene being loaded (or the active one); <paramref name="town"/> overrides
     /// the chosen start city; <paramref name="intercity"/> sends the self-driving bus on the intercity loop.
     /// </summary>
-    public static Driving Build(string? town = null, bool autodrive = false, bool intercity = false)
+    public static Driving Build(string? town = null, bool autodrive = false, bool intercity = false, bool traffic = true)
     {
         // Until the lobby offers to resume, an interrupted trip picks its city itself.
         if (town != null) SettingsStore.SetString(Qiro_MapManager.StartCityKey, town);
@@ -87,6 +88,9 @@ public static class EssentialScene
 
         var hud = HudBuilder.Build(dressed.bus, active: false);
         hud.sky = sky;
+        var cars = DrivingTraffic.Install(ai, dressed.bus, hud.transform);
+        // Started with the traffic off: the cabin's switch is flipped before the drive begins.
+        if (!traffic) dressed.bus.ToggleSpawner();
         // The way to the next stop, once the town's route is known.
         var guide = new GameObject("RouteGuide").AddComponent<RouteGuide>();
         if (hud.GetComponentInChildren<GuidanceHud>(true) is { } guidance) guidance.guide = guide;
@@ -118,7 +122,7 @@ public static class EssentialScene
         loader.loadingPanel = BuildLoadingPanel(city);
         if (driver != null && intercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
 
-        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, weather);
+        return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, cars, weather);
     }
 
     static Sky BuildSky()

@@ -7,15 +7,17 @@ namespace Antarkota;
 public static class GameScenes
 {
     /// <param name="autodrive">The bus of the driving scene drives itself (--autodrive).</param>
-    public static void Register(bool autodrive = false)
+    /// <param name="traffic">The drive starts with the traffic switch on (the default) or off (--traffic off).</param>
+    public static void Register(bool autodrive = false, bool traffic = true)
     {
         SceneManager.AddToBuildList(SplashScene.Definition());
         SceneManager.AddToBuildList(HomeScene.Definition());
         SceneManager.AddToBuildList(LoadingScene.Definition());
         // The self-driving bus of --autodrive drives the intercity trips.
-        SceneManager.AddToBuildList(new SceneDefinition(EssentialScene.Name, _ => { EssentialScene.Build(autodrive: autodrive, intercity: autodrive); }));
+        SceneManager.AddToBuildList(new SceneDefinition(EssentialScene.Name, _ => { EssentialScene.Build(autodrive: autodrive, intercity: autodrive, traffic: traffic); }));
         ShowcaseScene.Register();
         TestTrackScene.Register();
         MapScenes.Register();
+        TrafficShowcase.Register();
     }
 }

@@ -6,8 +6,8 @@ public static class WorldSounds
     public static IEnumerable<SoundRecipe> All()
     {
         yield return new SoundRecipe(GameSound.PolicePeluit, SoundCategory.World, PoliceWhistle(), peak: 0.75f);
-        yield return new SoundRecipe("Bocah_Cheer", SoundCategory.World, Cheer());
-        yield return new SoundRecipe("Bocah_Call", SoundCategory.World, CrowdCall(), peak: 0.8f, loop: true, crossfade: 0.25f);
+        yield return new SoundRecipe(GameSound.BocahCheer, SoundCategory.World, Cheer());
+        yield return new SoundRecipe(GameSound.BocahCall, SoundCategory.World, CrowdCall(), peak: 0.8f, loop: true, crossfade: 0.25f);
         yield return new SoundRecipe(GameSound.CrossingBell, SoundCategory.World, CrossingBell(), peak: 0.7f, loop: true, crossfade: 0f);
         yield return new SoundRecipe(GameSound.Rain, SoundCategory.Ambience, Rain(), peak: 0.6f, loop: true, crossfade: 0.6f);
         yield return new SoundRecipe(GameSound.Thunder, SoundCategory.Ambience, Thunder(), peak: 0.95f);

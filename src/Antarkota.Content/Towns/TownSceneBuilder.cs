@@ -6,7 +6,8 @@ namespace Antarkota;
 /// <summary>
 /// Builds a town scene from its plan in chunks (one street, one batch of meshes at a time) so a
 /// background load spreads over frames: ground, streets and junctions, terminals, stops, parks,
-/// buildings, trees and lamps, the traffic lanes and the bus route, then the merged static meshes.
+/// buildings, trees and lamps, the traffic lanes and the bus route with the town's traffic sites (parking,
+/// horn crowds, crowd areas, zone spawners, AI buses), then the merged static meshes.
 /// The roots it leaves in the scene: the town's geometry (marked as the map's root), its trees (a
 /// group the tree switch and the quality levels take away), its street lamps, its facilities (with
 /// the lesson triggers), its traffic network (with the <see cref="TownNetwork"/> component) and its
@@ -22,6 +23,8 @@ public sealed class TownSceneBuilder
     public TownNetwork? network { get; private set; }
     public TownColliders colliders { get; } = new();
     public int buildings { get; private set; }
+    /// <summary>The town's parking spots, horn crowds, crowd areas, zone spawners and AI buses.</summary>
+    public TrafficSiteBuilder? traffic { get; private set; }
     /// <summary>The lamps, fuel stations, toll plazas and level crossings.</summary>
     public TownRoadside? roadside { get; private set; }
     public StreetLampBuilder? Lamps { get; private set; }
@@ -102,9 +105,12 @@ public sealed class TownSceneBuilder
         foreach (var r in layout.roads) lanes.BuildChains(r);
         foreach (var n in layout.nodes.Values) lanes.LinkNode(n);
         lanes.Orient();
+        // The lanes through a toll plaza know its gates: their cars stop at the line and ask them to open.
+        GateLanes.Assign(lanes.nodes, roadside.plazas);
         yield return Progress();
         var route = new BusRouteBuilder(layout, routeRoot);
         route.Build();
+        traffic = BuildTraffic(layout, lanes, route, trafficRoot);
         yield return Progress();
 
         network = trafficRoot.gameObject.AddComponent<TownNetwork>();
@@ -135,6 +141,19 @@ public sealed class TownSceneBuilder
         foreach (var site in stops) WireStop(site);
         foreach (var site in terminals) WireTerminal(site);
         TownStreaming.Add(_plan, layout, facilities, network);
+    }
+
+    TrafficSiteBuilder BuildTraffic(TownLayout layout, LaneNetworkBuilder lanes, BusRouteBuilder route, Transform trafficRoot)
+    {
+        var sites = new TrafficSiteBuilder(layout, lanes, colliders, GameObject.CreateChild("Traffic Sites", trafficRoot).transform, _plan.seed + 5);
+        sites.NodeTriggers();
+        sites.Parking();
+        var figures = new CrowdFigures(_plan.seed + 6);
+        sites.HornCrowds(figures.Place);
+        sites.CrowdAreas();
+        sites.ZoneSpawners();
+        sites.Buses(route.route);
+        return sites;
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Antarkota;
 
 /// <summary>
-/// One view's per-instance data on the GPU: each instance's model matrix, normal matrix and tint, sent
+/// One view's per-instance data on the GPU: each instance's model matrix, normal matrix and colour, sent
 /// in one upload per view and read by the lit shader's instanced variants. Matrices go up in our
 /// row-vector memory order, which GLSL reads as columns, so <c>instanceModel * v</c> is our v x M.
 /// </summary>
@@ -17,8 +17,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         public Matrix4x4 Model;
         // The rows of the inverse transpose: normals stay square to surfaces under uneven scales.
         public Vector3 Normal0, Normal1, Normal2;
-        // Multiplies the material's colour: lets draws that differ only in colour share a batch.
-        public Vector4 Tint;
+        public Vector4 Color;
     }
 
     const int RlFloat = 0x1406;
@@ -29,7 +28,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     int _capacity;
 
     /// <summary>Sends this view's instances; batches then refer to them by their start index.</summary>
-    public void Upload(ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Color> tints)
+    public void Upload(ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Vector4> colors)
     {
         if (models.Length == 0) return;
         if (_data.Length < models.Length) _data = new Instance[Math.Max(models.Length, _data.Length * 2)];
@@ -43,8 +42,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             d.Normal0 = new Vector3(inv.M11, inv.M21, inv.M31);
             d.Normal1 = new Vector3(inv.M12, inv.M22, inv.M32);
             d.Normal2 = new Vector3(inv.M13, inv.M23, inv.M33);
-            var t = tints[i];
-            d.Tint = new Vector4(t.r, t.g, t.b, t.a);
+            d.Color = colors[i];
         }
         fixed (Instance* p = _data)
         {
@@ -65,7 +63,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         int at = first * Stride;
         for (int c = 0; c < 4; c++) Attribute((uint)(LitShader.InstanceModelLocation + c), 4, at + c * 16);
         for (int c = 0; c < 3; c++) Attribute((uint)(LitShader.InstanceNormalLocation + c), 3, at + 64 + c * 12);
-        Attribute(LitShader.InstanceTintLocation, 4, at + 100);
+        Attribute((uint)LitShader.InstanceColorLocation, 4, at + 100);
     }
 
     static void Attribute(uint location, int size, int offset)
@@ -80,7 +78,7 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     {
         for (int c = 0; c < 4; c++) Rlgl.DisableVertexAttribute((uint)(LitShader.InstanceModelLocation + c));
         for (int c = 0; c < 3; c++) Rlgl.DisableVertexAttribute((uint)(LitShader.InstanceNormalLocation + c));
-        Rlgl.DisableVertexAttribute(LitShader.InstanceTintLocation);
+        Rlgl.DisableVertexAttribute((uint)LitShader.InstanceColorLocation);
         Rlgl.DisableVertexBuffer();
     }
 

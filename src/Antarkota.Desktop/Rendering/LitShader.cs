@@ -23,9 +23,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 8;
     /// <summary>Where an instanced draw's per-instance attributes start: the model matrix (4 slots), then the normal matrix (3).</summary>
-    public const int InstanceModelLocation = 8, InstanceNormalLocation = 12;
-    /// <summary>An instanced draw's per-instance tint, multiplying the material's colour.</summary>
-    public const uint InstanceTintLocation = 15;
+    public const int InstanceModelLocation = 8, InstanceNormalLocation = 12, InstanceColorLocation = 15;
     static readonly int[] LightVariants = { 0, 1, 2, 4, 8 };
 
     const string VertexSource = """
@@ -38,7 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         #if INSTANCED
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in mat3 instanceNormal;
-        layout(location = 15) in vec4 instanceTint;
+        layout(location = 15) in vec4 instanceColor;
         uniform mat4 viewProjection;
         #else
         uniform mat4 mvp;
@@ -101,7 +99,8 @@ internal sealed unsafe class LitShader : IDisposable
             float fog = exp2(-dot(d, d) * fogColorDensity.w);
             // mix(fog colour, albedo + emission, fog) with albedo = texel x tint, split into texel x (tint x fog) + glow.
         #if INSTANCED
-            vec4 base = baseColor * instanceTint;
+            // Each instance's own colour (a car's paint) multiplies the material's.
+            vec4 base = baseColor * instanceColor;
         #else
             vec4 base = baseColor;
         #endif

@@ -200,13 +200,13 @@ public sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(min, max)) continue;
             var centre = (min + max) * 0.5f;
             if (mesh.lowerDetail != null) mesh = mesh.ForScreenSize(cam.PixelsAcross(centre, Vector3.Distance(min, max) * 0.5f, height));
-            if (AddsLight(mat)) _draws.AddSeeThrough(mesh, AddedLightFor(mat), model, AddedLightFirst, mat.color);
-            else if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared(centre, camPos));
-            else _draws.AddOpaque(mesh, mat, model);
+            if (AddsLight(mat)) _draws.AddSeeThrough(mesh, AddedLightFor(mat), model, AddedLightFirst, mat.color * r.tint);
+            else if (mat.IsTransparent) _draws.AddSeeThrough(mesh, mat, model, Vector3.DistanceSquared(centre, camPos), r.tint);
+            else _draws.AddOpaque(mesh, mat, model, r.tint);
         }
         AddBeamsAndPools(world, camPos, mask, frustum);
         _draws.Build();
-        _instances.Upload(_draws.Models, _draws.Tints);
+        _instances.Upload(_draws.Models, _draws.Colors);
 
         // Opaque static batches, the textured ones and then the plain ones, so each variant is switched to once.
         // A map's view from straight above draws only the up-facing front of each merged mesh.

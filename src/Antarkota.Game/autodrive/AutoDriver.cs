@@ -75,6 +75,9 @@ public sealed partial class AutoDriver : Component
     /// <summary>A turn of more than this many degrees within <see cref="TurnWindow"/> metres picks the axle that steers along the route.</summary>
     const float TurnDegrees = 8f, TurnWindow = 25f;
 
+    /// <summary>How far the bus's nose is ahead of its middle, metres.</summary>
+    const float BusNose = 6f;
+
     CarController? _car;
     Qiro_BusElementAssistant? _bus;
     TownNetwork? _network;
@@ -226,6 +229,8 @@ public sealed partial class AutoDriver : Component
         }
         float v = speed / 3.6f;
         float limit = MathF.Min(cruiseSpeed / 3.6f, _route.BendLimitAhead(plannedDeceleration, BodyStillTurning));
+        // Queue behind the traffic ahead rather than drive into it.
+        limit = MathF.Min(limit, TrafficGap.SafeSpeed(TrafficGap.Ahead(transform, BusNose)));
         bool stopping = false;
         if (brakeFor < float.PositiveInfinity)
         {

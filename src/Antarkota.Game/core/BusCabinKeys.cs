@@ -2,7 +2,7 @@ namespace Antarkota;
 
 /// <summary>
 /// The cabin switches on the keyboard and gamepad, beside the HUD's buttons: lights, signals,
-/// hazard lights, wiper, strobe, the horns (the plain horn sounds while its key is held) and the
+/// hazard lights, wiper, strobe, the traffic switch, the horns (the plain horn sounds while its key is held) and the
 /// door, which opens only where a stop offers it (its HUD button is showing) and closes any time.
 /// </summary>
 public class BusCabinKeys : Component
@@ -20,6 +20,7 @@ public class BusCabinKeys : Component
         if (DrivingKeys.Pressed(DrivingAction.Hazard)) bus.ToggleEmergency();
         if (DrivingKeys.Pressed(DrivingAction.Wiper)) Qiro_BusElementAssistant.ToggleWiper();
         if (DrivingKeys.Pressed(DrivingAction.Strobe)) bus.ToggleStrobo();
+        if (DrivingKeys.Pressed(DrivingAction.Traffic)) bus.ToggleSpawner();
         if (DrivingKeys.Pressed(DrivingAction.Horn)) bus.KlaksonOn();
         if (DrivingKeys.Released(DrivingAction.Horn)) bus.stop_horn();
         if (DrivingKeys.Pressed(DrivingAction.ParapapA)) bus.Parapap1On();

@@ -6,7 +6,7 @@ public enum DrivingAction
     Throttle, Brake, SteerLeft, SteerRight,
     GearUp, GearDown, Drive, Reverse,
     Door, Horn, ParapapA, ParapapB,
-    Headlights, SignalLeft, SignalRight, Hazard, Wiper, Strobe,
+    Headlights, SignalLeft, SignalRight, Hazard, Wiper, Strobe, Traffic,
     CameraCycle, HudVisibility,
     Back, Help, FullScreen,
 }

@@ -42,6 +42,7 @@ public static class DrivingKeys
         B(DrivingAction.Hazard, "Hazard lights", Key.X, Button: GamepadButton.DPadDown),
         B(DrivingAction.Wiper, "Wiper", Key.P),
         B(DrivingAction.Strobe, "Strobe lights", Key.O),
+        B(DrivingAction.Traffic, "Traffic on / off", Key.T),
         B(DrivingAction.CameraCycle, "Change camera", Key.V, Button: GamepadButton.Back),
         B(DrivingAction.HudVisibility, "Fade the dashboard", Key.F2),
         B(DrivingAction.Back, "Back / pause", Key.Escape, Button: GamepadButton.Start),

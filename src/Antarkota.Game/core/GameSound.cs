@@ -16,6 +16,9 @@ public static class GameSound
     public const string ButtonOk = "Button_OK";
     public const string UseMoney = "Use_Money";
     public const string GetMoney = "Get_Money";
+    /// <summary>A horn crowd cheering, and its call for the horn (a loop).</summary>
+    public const string BocahCheer = "Bocah_Cheer";
+    public const string BocahCall = "Bocah_Call";
     /// <summary>The shutter of the share button's screenshot.</summary>
     public const string CameraClick = "Camera_Click";
     /// <summary>The traffic officer's whistle when the bus has run a red light.</summary>

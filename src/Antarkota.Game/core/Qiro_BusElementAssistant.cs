@@ -75,6 +75,8 @@ public partial class Qiro_BusElementAssistant : Component
     public GameObject? sceneTilangGO;
 
     bool _started;
+    /// <summary>The bus has run its start (its seats, vehicle and tank are known): a resume may seat passengers.</summary>
+    public bool Started => _started;
     bool _dryTankUnreported;
     /// <summary>The HUD the bus reveals when it is placed, when it has one.</summary>
     Qiro_UIManager? _hud;

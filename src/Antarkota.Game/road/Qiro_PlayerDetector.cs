@@ -3,7 +3,7 @@ namespace Antarkota;
 /// <summary>
 /// A volume that reports the player's bus entering and leaving it. With <see cref="isfulestation"/>
 /// set it also counts the traffic cars inside, and switches them all off when the bus leaves (so
-/// the lane is clear the next time). Ticket detectors, town detectors, zone spawners and horn
+/// the lane is clear the next time) by handing them back to the traffic pool. Ticket detectors, town detectors, zone spawners and horn
 /// crowds derive from it.
 /// </summary>
 public class Qiro_PlayerDetector : Component
@@ -59,11 +59,12 @@ public class Qiro_PlayerDetector : Component
         if (leaving != null) aiInside.Remove(leaving);
     }
 
-    // The cars are switched off, not handed back to the pool.
+    // The cars go back to the pool with the traffic count lowered; merely switched off they would
+    // hold their place in the count for good.
     void ClearAI()
     {
         if (!isfulestation) return;
-        for (int i = 0; i < aiInside.Count; i++) aiInside[i].gameObject.SetActive(false);
+        for (int i = 0; i < aiInside.Count; i++) Qiro_AIManager.Return(aiInside[i]);
         aiInside.Clear();
     }
 

@@ -25,7 +25,9 @@ public class Qiro_SpawnPoint : Component
     {
         yield return FirstWait;
         // The bus wakes once the whole town is there, which on a slow machine can take longer than the second.
-        while (Qiro_BusElementAssistant.Instance is not { } bus || !Alive(bus) || !bus.isActiveAndEnabled) yield return null;
+        // And until it has started: a town that wakes over several frames can switch the bus on a
+        // frame before its start finds its seats, and a resumed trip seated then would lose its passengers.
+        while (Qiro_BusElementAssistant.Instance is not { } bus || !Alive(bus) || !bus.isActiveAndEnabled || !bus.Started) yield return null;
         var maps = Qiro_MapManager._Instance;
         bool resumable = SaveStore.Exists(Qiro_EasySaveManager.LAST_POS);
         bool startMap = Qiro_MapManager.StartMap == location;

@@ -128,6 +128,18 @@ public abstract class Component : EngineObject
         return null;
     }
 
+    internal void ReceiveMessage(string method, object arg)
+    {
+        for (var type = GetType(); type != null && type != typeof(EngineObject); type = type.BaseType)
+        {
+            var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                null, new[] { arg.GetType() }, null);
+            if (mi == null || mi.ReturnType != typeof(void)) continue;
+            mi.Invoke(this, new[] { arg });
+            return;
+        }
+    }
+
     internal void ReceiveMessage(string method)
     {
         if (FindMethod(GetType(), method) == null) return;

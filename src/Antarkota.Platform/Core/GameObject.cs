@@ -166,6 +166,14 @@ public sealed class GameObject : EngineObject
         foreach (var child in transform.Children.ToArray()) child.gameObject.BroadcastMessage(method);
     }
 
+    /// <summary>Calls an operation of that name taking one argument of <paramref name="arg"/>'s type on this object and its active descendants.</summary>
+    public void BroadcastMessage(string method, object arg)
+    {
+        if (!_activeInHierarchy) return;
+        foreach (var c in _components.ToArray()) c.ReceiveMessage(method, arg);
+        foreach (var child in transform.Children.ToArray()) child.gameObject.BroadcastMessage(method, arg);
+    }
+
     // ---- finding ----
 
     public static GameObject? Find(string name) => SceneManager.FindByName(name);

@@ -431,9 +431,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         return LayersCollide(trigger, other);
     }
 
+    // Triggers on moving bodies look for everything they touch. A static trigger can only meet
+    // something that moves, so instead of each of the (many) static volumes searching the tree every
+    // tick, each collider of a moving body looks for the static volumes it touches.
     void FindTriggerPairs()
     {
-        // Triggers that move look around themselves.
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
@@ -445,36 +447,40 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not ColliderShape os || ReferenceEquals(os, ts)) continue;
-                MarkTriggerPair(t, ts, os.Owner, os);
+                TryPair(t, ts, os.Owner, os);
             }
         }
-        // A static trigger can only meet something that moves: the few moving colliders look for the
-        // static triggers around them, rather than every volume of the map querying the tree each tick.
-        for (int i = 0; _triggers.Count > 0 && i < _movingBodies.Count; i++)
+        for (int i = 0; i < _movingBodies.Count; i++)
         {
             var colliders = _movingBodies[i].Colliders;
             for (int j = 0; j < colliders.Count; j++)
             {
                 var c = colliders[j];
                 var cs = c.Shape;
-                if (cs == null || c.isTrigger) continue;
+                if (cs == null) continue;
                 var box = cs.WorldBoundingBox;
                 _candidates.Clear();
                 Jitter.DynamicTree.Query(_candidates, in box);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
-                    if (_candidates[k] is not ColliderShape ts || ReferenceEquals(ts, cs)) continue;
-                    var t = ts.Owner;
+                    if (_candidates[k] is not ColliderShape os || ReferenceEquals(os, cs)) continue;
+                    var t = os.Owner;
                     if (!t.isTrigger || t.Body == null || !t.Body.IsStatic) continue;
-                    MarkTriggerPair(t, ts, c, cs);
+                    TryPair(t, os, c, cs);
                 }
             }
         }
-        EndTriggerPairs();
+        _stalePairs.Clear();
+        foreach (var kv in _pairs) if (kv.Value.Tick != _tick) _stalePairs.Add(kv.Key);
+        foreach (var key in _stalePairs)
+        {
+            var p = _pairs[key];
+            _pairs.Remove(key);
+            _events.Add(new ContactEvent { A = p.A, B = p.B, Enter = false });
+        }
     }
 
-    /// <summary>Trigger <paramref name="t"/> and <paramref name="other"/> touch in this tick (if they may and do).</summary>
-    void MarkTriggerPair(Collider t, ColliderShape ts, Collider other, ColliderShape os)
+    void TryPair(Collider t, ColliderShape ts, Collider other, ColliderShape os)
     {
         if (!CanTrigger(t, other)) return;
         long key = PairKey(t, other);
@@ -489,18 +495,6 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             _pairs[key] = new TriggerPair { A = t, B = other, Tick = _tick };
             _events.Add(new ContactEvent { A = t, B = other, Enter = true });
-        }
-    }
-
-    void EndTriggerPairs()
-    {
-        _stalePairs.Clear();
-        foreach (var kv in _pairs) if (kv.Value.Tick != _tick) _stalePairs.Add(kv.Key);
-        foreach (var key in _stalePairs)
-        {
-            var p = _pairs[key];
-            _pairs.Remove(key);
-            _events.Add(new ContactEvent { A = p.A, B = p.B, Enter = false });
         }
     }
 

@@ -15,4 +15,12 @@ public struct RaycastHit
     /// <summary>The top of the hit object's hierarchy (a car for a hit on one of its panels).</summary>
     public Transform root => collider.transform.root;
     public Rigidbody? rigidbody => collider.attachedRigidbody;
+
+    /// <summary>The same hit measured from <paramref name="back"/> metres further back along the ray (for a ray cast on from part-way).</summary>
+    public readonly RaycastHit MeasuredFrom(float back)
+    {
+        var h = this;
+        h.distance = distance + back;
+        return h;
+    }
 }

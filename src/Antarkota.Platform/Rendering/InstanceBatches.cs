@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Antarkota;
 
 /// <summary>
-/// One view's moving draws gathered into instanced batches, so cars of one paint or a crowd of
-/// walkers cost one draw call instead of one each. Draws that share a mesh, a material and a
+/// One view's moving draws gathered into instanced batches, so cars of one template (each in its own
+/// paint, carried as an instance colour) or a crowd of walkers cost one draw call instead of one each. Draws that share a mesh, a material and a
 /// winding (a mirroring scale turns a mesh inside out) form a batch. Opaque draws batch whatever
 /// their order, in the order each batch first appeared. See-through draws are sorted back to front
 /// and only neighbours in that order merge, so blending comes out as if each were drawn alone.
@@ -20,9 +20,9 @@ public sealed class InstanceBatches
         public Mesh Mesh;
         public Material Material;
         public Matrix4x4 Model;
+        public Vector4 Color;
         public bool Mirrored;
         public int Group;
-        public Color Tint;
     }
 
     readonly Dictionary<(Mesh, Material, bool), int> _groupOf = new();
@@ -35,14 +35,14 @@ public sealed class InstanceBatches
     Batch[] _batches = new Batch[16];
     int _opaqueBatches, _seeThroughBatches;
     Matrix4x4[] _models = new Matrix4x4[64];
-    Color[] _tints = new Color[64];
+    Vector4[] _colors = new Vector4[64];
     int _modelCount;
 
     public ReadOnlySpan<Batch> Opaque => _batches.AsSpan(0, _opaqueBatches);
     public ReadOnlySpan<Batch> SeeThrough => _batches.AsSpan(_opaqueBatches, _seeThroughBatches);
     public ReadOnlySpan<Matrix4x4> Models => _models.AsSpan(0, _modelCount);
-    /// <summary>Each instance's own tint, beside its model (white unless the draw gave one): the material's colour is multiplied by it.</summary>
-    public ReadOnlySpan<Color> Tints => _tints.AsSpan(0, _modelCount);
+    /// <summary>Each model's instance colour (red, green, blue, alpha), beside <see cref="Models"/>.</summary>
+    public ReadOnlySpan<Vector4> Colors => _colors.AsSpan(0, _modelCount);
     public int DrawCount => _opaqueCount + _seeThroughCount;
 
     public void Clear()
@@ -55,7 +55,10 @@ public sealed class InstanceBatches
         _opaqueCount = _seeThroughCount = _opaqueBatches = _seeThroughBatches = _modelCount = 0;
     }
 
-    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 model)
+    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 model) => AddOpaque(mesh, material, model, Color.White);
+
+    /// <summary>An opaque draw in its own colour <paramref name="tint"/> (multiplied into the material's).</summary>
+    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 model, Color tint)
     {
         bool mirrored = model.GetDeterminant() < 0f;
         if (!_groupOf.TryGetValue((mesh, material, mirrored), out int group))
@@ -64,17 +67,13 @@ public sealed class InstanceBatches
             _groupOf[(mesh, material, mirrored)] = group;
         }
         if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-        _opaque[_opaqueCount++] = new Draw { Mesh = mesh, Material = material, Model = model, Mirrored = mirrored, Group = group, Tint = Color.White };
+        _opaque[_opaqueCount++] = new Draw { Mesh = mesh, Material = material, Model = model, Color = ToVector(tint), Mirrored = mirrored, Group = group };
     }
 
     /// <summary>A see-through draw, <paramref name="distanceSquared"/> from the camera (farther ones are drawn first).</summary>
     public void AddSeeThrough(Mesh mesh, Material material, in Matrix4x4 model, float distanceSquared) =>
         AddSeeThrough(mesh, material, model, distanceSquared, Color.White);
 
-    /// <summary>
-    /// A see-through draw with its own tint over the material's colour: draws of one mesh that differ
-    /// only in colour can share a material, and so a batch, when they come out side by side in the order.
-    /// </summary>
     public void AddSeeThrough(Mesh mesh, Material material, in Matrix4x4 model, float distanceSquared, Color tint)
     {
         if (_seeThroughCount == _seeThrough.Length)
@@ -82,7 +81,7 @@ public sealed class InstanceBatches
             Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
             Array.Resize(ref _seeThroughKeys, _seeThroughKeys.Length * 2);
         }
-        _seeThrough[_seeThroughCount] = new Draw { Mesh = mesh, Material = material, Model = model, Mirrored = model.GetDeterminant() < 0f, Tint = tint };
+        _seeThrough[_seeThroughCount] = new Draw { Mesh = mesh, Material = material, Model = model, Color = ToVector(tint), Mirrored = model.GetDeterminant() < 0f };
         // Sorting ascending on the negated distance puts the farthest first.
         _seeThroughKeys[_seeThroughCount] = -distanceSquared;
         _seeThroughCount++;
@@ -110,7 +109,7 @@ public sealed class InstanceBatches
                 start += _groupSize[d.Group];
             }
             _models[b.Start + b.Count] = d.Model;
-            _tints[b.Start + b.Count] = d.Tint;
+            _colors[b.Start + b.Count] = d.Color;
             b = b with { Count = b.Count + 1 };
         }
         _opaqueBatches = groups;
@@ -122,7 +121,7 @@ public sealed class InstanceBatches
         for (int i = 0; i < _seeThroughCount; i++)
         {
             ref var d = ref _seeThrough[i];
-            _tints[_modelCount] = d.Tint;
+            _colors[_modelCount] = d.Color;
             _models[_modelCount++] = d.Model;
             if (n > groups)
             {
@@ -140,10 +139,14 @@ public sealed class InstanceBatches
 
     void EnsureModels(int count)
     {
-        if (_models.Length >= count) return;
-        _models = new Matrix4x4[Math.Max(count, _models.Length * 2)];
-        _tints = new Color[_models.Length];
+        if (_models.Length < count)
+        {
+            _models = new Matrix4x4[Math.Max(count, _models.Length * 2)];
+            _colors = new Vector4[_models.Length];
+        }
     }
+
+    static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
 
     void EnsureBatches(int count)
     {

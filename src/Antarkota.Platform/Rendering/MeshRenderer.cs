@@ -14,6 +14,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Never moves after the scene activates; the renderer may merge it with others of its material.</summary>
     public bool isStatic;
     public bool castShadows = true;
+    /// <summary>
+    /// This renderer's own colour, multiplied into the material's: renderers sharing a mesh and a
+    /// material still draw together in one instanced draw, each in its own colour (a car's paint).
+    /// </summary>
+    public Color tint = Color.White;
 
     /// <summary>The material shared with every renderer that uses it (editing it changes them all).</summary>
     public Material? sharedMaterial { get => material; set => material = value; }

@@ -20,6 +20,8 @@ public static class GameState
         Qiro_UIManager.ResetStatics();
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
+        Qiro_SpawnSphere.ResetStatics();
+        TownNetwork.ResetStatics();
         Qiro_LobbyBusManager.ResetStatics();
         Qiro_LobbyManager.ResetStatics();
         Qiro_FreeGift.ResetStatics();

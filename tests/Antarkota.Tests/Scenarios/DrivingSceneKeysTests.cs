@@ -97,6 +97,11 @@ public class DrivingSceneKeysTests
         int flashes = 0;
         for (int i = 0; i < 120; i++) { w.Frames(1); flashes = Math.Max(flashes, w.Scene.dressed.strobe.flashes.particleCount); }
         Assert.True(flashes > 0, "the strobe never flashed");
+        Pressed(DrivingAction.Traffic);
+        Assert.Equal("AI\nFalse", bus.spawnerLabel!.text);
+        Assert.False(Qiro_SpawnSphere.TrafficOn);
+        Pressed(DrivingAction.Traffic);
+        Assert.Equal("AI\nTrue", bus.spawnerLabel.text);
 
         // Horns.
         int soundsBefore = w.Trip.Sounds.Count;

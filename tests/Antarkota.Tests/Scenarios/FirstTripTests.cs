@@ -11,9 +11,9 @@ namespace Antarkota.Tests.Scenarios;
 public class FirstTripTests
 {
     /// <summary>A seed whose waiting passengers include some that refuse to board.</summary>
-    const int Seed = 11;
-    /// <summary>Five minutes of game time are enough for a trip.</summary>
-    const float TripBudget = 300f;
+    const int Seed = 2;
+    /// <summary>20,000 frames (about five and a half minutes of game time) are enough for a trip through the traffic.</summary>
+    const float TripBudget = 20000f / 60f;
 
     sealed record StopVisit(string stop, List<Qiro_PassengerBehaviour> waiting, int seatedBefore);
 

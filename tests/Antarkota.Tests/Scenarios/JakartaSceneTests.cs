@@ -174,11 +174,13 @@ public class JakartaSceneTests
     {
         Load();
         Antarkota.Engine.Current.Step(0.02f);
-        Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 10, 100), VectorMath.Down, out var road, 50f));
+        // What the wheels see: solid colliders only (the roadside volumes over the street are triggers).
+        const QueryTriggerInteraction Solid = QueryTriggerInteraction.Ignore;
+        Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 10, 100), VectorMath.Down, out var road, 50f, LayerMask.DefaultRaycastLayers, Solid));
         Assert.Equal(0f, road.point.Y, 2);
         Assert.Equal(GameLayer.Road, road.collider.gameObject.layer);
         // The Sudirman boulevard's west pavement, between its kerb at 12.4 m and its edge at 17.4 m.
-        Assert.True(Antarkota.Physics.Raycast(new Vector3(-15f, 10, 100), VectorMath.Down, out var pave, 50f));
+        Assert.True(Antarkota.Physics.Raycast(new Vector3(-15f, 10, 100), VectorMath.Down, out var pave, 50f, LayerMask.DefaultRaycastLayers, Solid));
         Assert.Equal(TownLayout.KerbHeight, pave.point.Y, 2);
         Assert.True(Antarkota.Physics.Raycast(new Vector3(-5f, 5, 100), VectorMath.Left, out var wall, 200f, 1 << GameLayer.Obstacle));
         Assert.InRange(wall.distance, 12.4f, 60f);

@@ -203,7 +203,7 @@ public class TriggerVolumeTests
     }
 
     [Fact]
-    public void A_lane_volume_counts_each_traffic_car_once_and_switches_them_off_when_the_bus_leaves()
+    public void A_lane_volume_counts_each_traffic_car_once_and_takes_them_off_the_road_when_the_bus_leaves()
     {
         var lane = new GameObject("Pump").AddComponent<Qiro_PlayerDetector>();
         lane.isfulestation = true;
@@ -221,9 +221,10 @@ public class TriggerVolumeTests
         lane.OnTriggerExit(_busBody);
 
         Assert.Empty(lane.aiInside);
-        Assert.False(a.transform.parent!.gameObject.activeSelf);
+        // Handed back to the traffic pool, which destroys a car it never spawned (see the traffic
+        // recycle tests for a pooled car and the count).
+        Assert.True(a.transform.parent == null || !a.transform.parent.gameObject.activeInHierarchy);
         Assert.True(b.transform.parent!.gameObject.activeSelf);
-        Assert.False(ObjectPool.IsSpawned(a.transform.parent.gameObject));
     }
 
     [Fact]

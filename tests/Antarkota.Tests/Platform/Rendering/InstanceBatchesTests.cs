@@ -99,7 +99,7 @@ public class InstanceBatchesTests
         for (int i = 0; i < b.Models.Length; i++)
         {
             float x = b.Models[i].M41;
-            Assert.Equal(x >= 10f ? Shade(x) : Color.White, b.Tints[i]);
+            Assert.Equal(x >= 10f ? new Vector4(x / 100f, 0f, 0f, 1f) : Vector4.One, b.Colors[i]);
         }
     }
 
