@@ -19,6 +19,8 @@ public sealed class StreetLampBuilder
 {
     public static readonly Color LampLight = new(1f, 0.82f, 0.55f);
     public const float PoolAngle = 76f;
+    /// <summary>Metres from the camera where a lamp's shaft comes in, is at full strength, starts to fade out and is gone.</summary>
+    public const float ShaftNearFrom = 60f, ShaftFullFrom = 90f, ShaftFadeFrom = 260f, ShaftDrawDistance = 340f;
     /// <summary>The pool's additive colour: bright enough to read as lit asphalt, not a white disc.</summary>
     public static readonly Material PoolMaterial = new("Lamp pool", new Color(0.62f, 0.5f, 0.32f, 1f)) { unlit = true, additive = true };
     static Mesh? _shaftMesh;
@@ -67,8 +69,10 @@ public sealed class StreetLampBuilder
         r.material = new Material("Lamp shaft", new Color(0.84f, 0.68f, 0.44f, 0.1f)) { unlit = true, additive = true };
         var volume = shaft.AddComponent<Qiro_ShaftVolume>();
         volume.multiplier = 900f;
-        // Within 45 m the shaft is too faint to be worth its fill.
-        volume.minAlpha = 0.05f;
+        // The nearest shafts are the largest on screen for the faintest glow: they come in from 60 m,
+        // at full strength from 90 m. Far down the street they fade into the haze from 260 m.
+        (volume.nearFrom, volume.fullFrom) = (ShaftNearFrom, ShaftFullFrom);
+        (volume.fadeFrom, volume.drawDistance) = (ShaftFadeFrom, ShaftDrawDistance);
         Shafts.Add(shaft);
     }
 

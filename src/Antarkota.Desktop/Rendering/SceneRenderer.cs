@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Camera> _screenCams = new();
     readonly Light[] _nearLights = new Light[LitShader.MaxLights];
     readonly float[] _nearScores = new float[LitShader.MaxLights];
-    readonly Mesh _beamCone, _groundQuad, _poolDisc;
+    readonly Mesh _beamCone, _groundQuad, _poolDisc, _poolDiscCoarse;
     readonly Material _beamMaterial = new("Light beam", Color.White) { unlit = true, additive = true, doubleSided = true };
     readonly Material _poolMaterial = new("Projector pool", Color.White) { unlit = true, additive = true };
     int _frame;
@@ -90,7 +90,8 @@ public sealed class SceneRenderer : IDisposable
         _particles = new ParticleRenderer();
         _beamCone = BeamCone(20);
         _groundQuad = GroundQuad();
-        _poolDisc = PoolDisc();
+        _poolDisc = PoolDisc(12, stackalloc float[] { 0.3f, 0.55f, 0.75f, 0.92f });
+        _poolDiscCoarse = PoolDisc(8, stackalloc float[] { 0.45f, 0.92f });
     }
 
     /// <summary>Draws every camera's view; call between BeginDrawing and the UI.</summary>
@@ -418,15 +419,25 @@ public sealed class SceneRenderer : IDisposable
             if (!PoolPose(p, out var model)) continue;
             var (min, max) = MeshRenderer.TransformBounds(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), model);
             if (!frustum.Intersects(min, max)) continue;
+            // Far down a street a pool is a thin sliver on the ground: it fades out and is not drawn
+            // past PoolDrawDistance, and from PoolCoarseFrom the plain soft spot is a coarser disc.
+            float distance = Vector3.Distance(model.Translation, camPos);
+            if (distance >= PoolDrawDistance) continue;
+            float fade = Math.Clamp((PoolDrawDistance - distance) / (PoolDrawDistance - PoolFadeFrom), 0f, 1f);
             var mat = PoolMaterialFor(p.material);
+            var mesh = p.material.mainTexture != null ? _groundQuad : distance < PoolCoarseFrom ? _poolDisc : _poolDiscCoarse;
             // Pools lie on the ground under everything else see-through, and light added to light
-            // needs no order: they all go first, side by side, so they draw as one batch.
-            _draws.AddSeeThrough(p.material.mainTexture == null ? _poolDisc : _groundQuad, mat, model, PoolsFirst);
+            // needs no order: they all go first, side by side, so they draw as one batch (two with the coarse ones).
+            _draws.AddSeeThrough(mesh, mat, model, mesh == _poolDisc ? NearPoolsNext : PoolsFirst, new Color(fade, fade, fade, 1f));
             PoolsDrawn++;
         }
     }
 
     const float PoolsFirst = 1e30f;
+    // Keys apart, so the sort cannot shuffle the fine and the coarse discs into many small batches.
+    const float NearPoolsNext = 5e29f;
+    /// <summary>Metres from the camera where a lamp's pool of light starts to fade out, is gone, and is drawn as the coarser disc.</summary>
+    public const float PoolFadeFrom = 240f, PoolDrawDistance = 320f, PoolCoarseFrom = 45f;
     // Plain glows (a lamp's light shaft) come right after the pools, side by side, for the same reason.
     const float AddedLightFirst = 1e29f;
 
@@ -641,12 +652,10 @@ public sealed class SceneRenderer : IDisposable
     /// pools at half the cost of sampling a texture, and the disc stops at 0.92 of the radius (where
     /// the spot is under 2 % bright), so it fills 30 % fewer pixels than the square.
     /// </summary>
-    static Mesh PoolDisc()
+    static Mesh PoolDisc(int sides, ReadOnlySpan<float> rings)
     {
-        const int Sides = 12;
-        ReadOnlySpan<float> rings = stackalloc float[] { 0.3f, 0.55f, 0.75f, 0.92f };
         // The outer ring's corners lie beyond the circle, so the rim itself is round enough.
-        float stretch = 1f / MathF.Cos(MathF.PI / Sides);
+        float stretch = 1f / MathF.Cos(MathF.PI / sides);
         var v = new List<Vector3> { Vector3.Zero };
         var c = new List<Color> { Color.White };
         var t = new List<int>();
@@ -656,21 +665,21 @@ public sealed class SceneRenderer : IDisposable
             // The soft spot's brightness at that radius: smoothstep of the distance in from the rim.
             float a = 1f - rings[r];
             float bright = a * a * (3f - 2f * a);
-            for (int i = 0; i < Sides; i++)
+            for (int i = 0; i < sides; i++)
             {
                 // Round the same way as the quad's corners, so it faces up as the quad does.
-                float angle = -MathF.Tau * i / Sides;
+                float angle = -MathF.Tau * i / sides;
                 v.Add(new Vector3(MathF.Cos(angle) * radius * 0.5f, 0f, MathF.Sin(angle) * radius * 0.5f));
                 c.Add(new Color(1f, 1f, 1f, bright));
             }
         }
-        for (int i = 0; i < Sides; i++) { t.Add(0); t.Add(1 + i); t.Add(1 + (i + 1) % Sides); }
+        for (int i = 0; i < sides; i++) { t.Add(0); t.Add(1 + i); t.Add(1 + (i + 1) % sides); }
         for (int r = 1; r < rings.Length; r++)
         {
-            int inner = 1 + (r - 1) * Sides, outer = 1 + r * Sides;
-            for (int i = 0; i < Sides; i++)
+            int inner = 1 + (r - 1) * sides, outer = 1 + r * sides;
+            for (int i = 0; i < sides; i++)
             {
-                int j = (i + 1) % Sides;
+                int j = (i + 1) % sides;
                 t.Add(inner + i); t.Add(outer + i); t.Add(outer + j);
                 t.Add(inner + i); t.Add(outer + j); t.Add(inner + j);
             }

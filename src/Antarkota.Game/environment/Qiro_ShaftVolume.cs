@@ -20,6 +20,17 @@ public class Qiro_ShaftVolume : Component
     public bool canCompute;
     /// <summary>Below this alpha the shaft's renderer is switched off.</summary>
     public float minAlpha = 0.03f;
+    /// <summary>
+    /// Nearer than this the shaft is not drawn, and it fades in up to <see cref="fullFrom"/>: the
+    /// nearest shafts are the largest on screen, so they cost the most fill for a faint glow. Off (0) unless set.
+    /// </summary>
+    public float nearFrom, fullFrom;
+    /// <summary>
+    /// Beyond this distance the shaft fades out, gone at <see cref="drawDistance"/>: far down a street
+    /// a row of shafts is a few faint pixels each. Never, unless set.
+    /// </summary>
+    public float fadeFrom = float.PositiveInfinity;
+    public float drawDistance = float.PositiveInfinity;
 
     MeshRenderer? _renderer;
     Camera? _camera;
@@ -42,8 +53,11 @@ public class Qiro_ShaftVolume : Component
         if (!canCompute) return;
         distance = Vector3.Distance(transform.position, target.transform.position);
         float a = distance / multiplier;
+        bool inReach = distance >= nearFrom && distance < drawDistance;
+        if (distance < fullFrom) a *= Math.Clamp((distance - nearFrom) / MathF.Max(fullFrom - nearFrom, 0.001f), 0f, 1f);
+        if (distance > fadeFrom) a *= Math.Clamp((drawDistance - distance) / MathF.Max(drawDistance - fadeFrom, 0.001f), 0f, 1f);
         mat.color = mainColor with { a = a };
-        bool shown = a >= minAlpha;
+        bool shown = inReach && a >= minAlpha;
         if (_renderer != null && _renderer.enabled != shown) _renderer.enabled = shown;
     }
 

@@ -104,4 +104,38 @@ public class SceneryTests
         Assert.False(volume.canCompute);
         Assert.Equal(0.5f, shaftMat.color.a, 3);
     }
+
+    // A street lamp's shaft: hidden close by, fading in to full strength, fading out far down the street.
+    [Theory]
+    [InlineData(50f, false, 0f)]
+    [InlineData(75f, true, 75f / 900f * 0.5f)]
+    [InlineData(150f, true, 150f / 900f)]
+    [InlineData(300f, true, 300f / 900f * 0.5f)]
+    [InlineData(345f, false, 0f)]
+    public void A_street_lamp_shaft_fades_in_near_the_camera_and_out_far_away(float distance, bool shown, float alpha)
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        camGo.AddComponent<Camera>();
+        var shaftMat = new Material("Shaft", new Color(1f, 0.9f, 0.6f, 0.2f));
+        var shaft = new GameObject("Shaft");
+        var r = shaft.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMeshes.Cube;
+        r.material = shaftMat;
+        var volume = shaft.AddComponent<Qiro_ShaftVolume>();
+        volume.multiplier = 900f;
+        (volume.nearFrom, volume.fullFrom) = (StreetLampBuilder.ShaftNearFrom, StreetLampBuilder.ShaftFullFrom);
+        (volume.fadeFrom, volume.drawDistance) = (StreetLampBuilder.ShaftFadeFrom, StreetLampBuilder.ShaftDrawDistance);
+
+        // From the middle of the street first, so a shaft switched off comes back, and one on goes off.
+        shaft.transform.position = new Vector3(0f, 0f, 150f);
+        _w.Engine.RunFrames(1);
+        Assert.True(r.enabled);
+        shaft.transform.position = new Vector3(0f, 0f, distance);
+        _w.Engine.RunFrames(1);
+        Assert.Equal(shown, r.enabled);
+        Assert.Equal(alpha, shaftMat.color.a, 3);
+        shaft.transform.position = new Vector3(0f, 0f, 150f);
+        _w.Engine.RunFrames(1);
+        Assert.True(r.enabled);
+    }
 }
