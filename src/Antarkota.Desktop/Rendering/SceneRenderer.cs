@@ -406,8 +406,11 @@ public sealed class SceneRenderer : IDisposable
                         Matrix4x4.CreateTranslation(l.transform.position);
             var (min, max) = MeshRenderer.TransformBounds(new Vector3(-1, -1, 0), new Vector3(1, 1, 1), model);
             if (!frustum.Intersects(min, max)) continue;
+            // Seen from outside, the cone's near and far sides cover the same pixels: one side at twice
+            // the light is the same glow for half the fill. From inside it, both sides are needed.
+            bool inside = Matrix4x4.Invert(model, out var toCone) && InsideCone(Vector3.Transform(camPos, toCone));
             // Each beam needs its own tint, so it gets its own material object, kept on the light's slot.
-            var mat = BeamMaterialFor(i, l);
+            var mat = BeamMaterialFor(i, l, oneSided: !inside);
             _draws.AddSeeThrough(_beamCone, mat, model, Vector3.DistanceSquared((min + max) * 0.5f, camPos));
         }
 
@@ -477,16 +480,22 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    readonly List<Material> _beamMaterials = new();
+    readonly List<Material> _beamMaterials = new(), _oneSidedBeamMaterials = new();
     readonly Dictionary<Material, Material> _poolMaterials = new(ReferenceEqualityComparer.Instance);
 
-    Material BeamMaterialFor(int slot, Light l)
+    Material BeamMaterialFor(int slot, Light l, bool oneSided)
     {
-        while (_beamMaterials.Count <= slot) _beamMaterials.Add(new Material(_beamMaterial));
-        var m = _beamMaterials[slot];
-        m.color = (l.color * Mathf.Clamp01(l.beamAlpha * MathF.Min(l.intensity, 2f))) with { a = 1f };
+        var list = oneSided ? _oneSidedBeamMaterials : _beamMaterials;
+        while (list.Count <= slot) list.Add(new Material(_beamMaterial) { doubleSided = !oneSided });
+        var m = list[slot];
+        float strength = Mathf.Clamp01(l.beamAlpha * MathF.Min(l.intensity, 2f)) * (oneSided ? 2f : 1f);
+        m.color = (l.color * strength) with { a = 1f };
         return m;
     }
+
+    /// <summary>Whether a point in the unit beam cone's own space is inside it (with a margin for the near plane).</summary>
+    static bool InsideCone(Vector3 p) =>
+        p.Z > -0.1f && p.Z < 1.1f && MathF.Sqrt(p.X * p.X + p.Y * p.Y) < MathF.Max(p.Z, 0f) + 0.15f;
 
     // One drawing material per source material: projectors that share one (every street lamp's
     // pool) then share a batch, and their pools go down in one instanced draw.
