@@ -238,10 +238,28 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Switches to the static-batch or the instanced variant, textured or not, for this view's light count.</summary>
-    public void Use(bool staticBatch, bool textured)
+    /// <summary>
+    /// Whether any of this view's lights reaches into the box. A draw that none reaches can use
+    /// <see cref="Use"/> without lights: every light would add nothing to its vertices, so the picture
+    /// is the same and the vertex stage (on the one thread that submits, in a software renderer)
+    /// skips the light loop for the far part of the town, most of what a view draws.
+    /// </summary>
+    public bool LightsReach(Vector3 min, Vector3 max)
     {
-        var v = Get(staticBatch, textured, _lightVariant);
+        for (int i = 0; i < _lightCount; i++)
+        {
+            var l = _lightPosRange[i];
+            var centre = new Vector3(l.X, l.Y, l.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) < l.W * l.W) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Switches to the static-batch or the instanced variant, textured or not, for this view's light count (or none).</summary>
+    public void Use(bool staticBatch, bool textured, bool lit = true)
+    {
+        int lightVariant = lit ? _lightVariant : 0;
+        var v = Get(staticBatch, textured, lightVariant);
         _current = v;
         if (v.ViewStamp == _viewStamp)
         {
@@ -257,7 +275,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(v.Shader, v.CameraPos, _cameraPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(v.Shader, v.Fog, _fadeToBlack ? _fogToBlack : _fog, ShaderUniformDataType.Vec4);
         if (v.ViewProjection >= 0) Raylib.SetShaderValueMatrix(v.Shader, v.ViewProjection, _viewProjection);
-        int slots = LightVariants[_lightVariant];
+        int slots = LightVariants[lightVariant];
         if (slots == 0) return;
         Raylib.SetShaderValueV(v.Shader, v.LightPos, _lightPosRange.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
         Raylib.SetShaderValueV(v.Shader, v.LightColor, _lightColors.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);

@@ -215,11 +215,15 @@ public sealed class SceneRenderer : IDisposable
         for (int pass = 0; pass < 2; pass++)
         {
             bool textured = pass == 0;
+            // Batches out of every light's reach use the variant without lights.
+            bool lit = true;
             _lit.Use(staticBatch: true, textured);
             for (int i = 0; i < batches.Count; i++)
             {
                 var batch = batches[i];
                 if (batch.material.IsTransparent || (batch.material.mainTexture != null) != textured || !Visible(batch, mask, frustum, out var gpu)) continue;
+                bool reached = !batch.material.unlit && _lit.LightsReach(gpu.Min, gpu.Max);
+                if (reached != lit) _lit.Use(staticBatch: true, textured, lit = reached);
                 for (int p = 0; p < gpu.Parts.Count; p++) DrawStatic(batch.material, gpu.Parts[p], plan ? gpu.Keys[p].upFacingTriangles : -1);
             }
         }
