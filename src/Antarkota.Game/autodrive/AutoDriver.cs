@@ -77,6 +77,8 @@ public sealed partial class AutoDriver : Component
 
     /// <summary>How far the bus's nose is ahead of its middle, metres.</summary>
     const float BusNose = 6f;
+    /// <summary>How far past the nose, along the route, the gap check also looks where the route bends.</summary>
+    const float GapAlongNear = 10f, GapAlongFar = 20f;
 
     CarController? _car;
     Qiro_BusElementAssistant? _bus;
@@ -230,7 +232,8 @@ public sealed partial class AutoDriver : Component
         float v = speed / 3.6f;
         float limit = MathF.Min(cruiseSpeed / 3.6f, _route.BendLimitAhead(plannedDeceleration, BodyStillTurning));
         // Queue behind the traffic ahead rather than drive into it.
-        limit = MathF.Min(limit, TrafficGap.SafeSpeed(TrafficGap.Ahead(transform, BusNose)));
+        limit = MathF.Min(limit, TrafficGap.SafeSpeed(TrafficGap.Ahead(transform, BusNose,
+            _route.PointAhead(BusNose + GapAlongNear), _route.PointAhead(BusNose + GapAlongFar))));
         bool stopping = false;
         if (brakeFor < float.PositiveInfinity)
         {

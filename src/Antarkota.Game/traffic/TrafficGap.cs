@@ -41,6 +41,38 @@ public static class TrafficGap
         return best;
     }
 
+    /// <summary>
+    /// As <see cref="Ahead(Transform, float)"/>, and where the way bends, also along it: a ray from the
+    /// nose to each of <paramref name="near"/> and <paramref name="far"/> (points the vehicle's own path
+    /// passes, ahead of the nose) that lies off its heading. Rays along the heading look past the inside
+    /// of a turn, where a slower vehicle turning the same way is already in the lane the bus turns into.
+    /// </summary>
+    public static float Ahead(Transform vehicle, float noseAhead, Vector3 near, Vector3 far)
+    {
+        float best = Ahead(vehicle, noseAhead);
+        var f = vehicle.forward;
+        var up = vehicle.up;
+        var o = vehicle.position + f * noseAhead + up * NoseHeight;
+        best = MathF.Min(best, AlongTo(o, f, up, near, vehicle.root));
+        best = MathF.Min(best, AlongTo(o, f, up, far, vehicle.root));
+        return best;
+    }
+
+    static float AlongTo(Vector3 o, Vector3 forward, Vector3 up, Vector3 point, Transform self)
+    {
+        var to = point + up * NoseHeight - o;
+        to -= up * Vector3.Dot(to, up);
+        float length = to.Length();
+        if (length < 1f) return Reach;
+        var dir = to / length;
+        // Straight on, the rays along the heading already cover it.
+        if (Vector3.Dot(dir, forward) > MathF.Cos(Spread * Mathf.Deg2Rad)) return Reach;
+        if (Physics.Raycast(o, dir, out var hit, MathF.Min(length, Reach), Vehicles, QueryTriggerInteraction.Ignore, self)
+            && !TrafficRays.IsParkedCar(hit.collider))
+            return hit.distance;
+        return Reach;
+    }
+
     /// <summary>The speed (m/s) that still stops <see cref="Margin"/> short of a vehicle <paramref name="gap"/> metres ahead.</summary>
     public static float SafeSpeed(float gap) => gap >= Reach ? float.PositiveInfinity : MathF.Sqrt(2f * Deceleration * MathF.Max(0f, gap - Margin));
 }

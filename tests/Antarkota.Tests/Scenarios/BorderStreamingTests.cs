@@ -51,7 +51,28 @@ public class BorderStreamingTests
         throw new InvalidOperationException($"no detector for {scene} in {inScene}");
     }
 
-    static bool Inside(Bounds b, Vector3 p) => p.X >= b.min.X && p.X <= b.max.X && p.Z >= b.min.Z && p.Z <= b.max.Z;
+    /// <summary>
+    /// Whether any of the bus's hull, seen from above, is still inside <paramref name="b"/>: the bus
+    /// has left a volume when its rear has, six metres behind the point it is carried by.
+    /// </summary>
+    static bool Touches(Bounds b, Transform bus, BoxCollider hull)
+    {
+        var centre = bus.TransformPoint(hull.center);
+        var right = bus.TransformDirection(Vector3.UnitX) * (hull.size.X * 0.5f);
+        var forward = bus.TransformDirection(Vector3.UnitZ) * (hull.size.Z * 0.5f);
+        ReadOnlySpan<Vector3> axes = [Vector3.UnitX, Vector3.UnitZ, right, forward];
+        var boxCentre = (b.min + b.max) * 0.5f;
+        var boxHalf = (b.max - b.min) * 0.5f;
+        foreach (var axis in axes)
+        {
+            var a = Vector3.Normalize(new Vector3(axis.X, 0f, axis.Z));
+            float hullReach = MathF.Abs(Vector3.Dot(new Vector3(right.X, 0f, right.Z), a)) + MathF.Abs(Vector3.Dot(new Vector3(forward.X, 0f, forward.Z), a));
+            float boxReach = boxHalf.X * MathF.Abs(a.X) + boxHalf.Z * MathF.Abs(a.Z);
+            float apart = MathF.Abs(Vector3.Dot(new Vector3(centre.X - boxCentre.X, 0f, centre.Z - boxCentre.Z), a));
+            if (apart > hullReach + boxReach) return false;
+        }
+        return true;
+    }
 
     [Fact]
     public void Crossing_the_borders_loads_each_neighbour_once_and_unloads_the_town_left_five_seconds_after_leaving_it()
@@ -60,6 +81,7 @@ public class BorderStreamingTests
         Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
         var route = IntercityRoute.Build(new GameObject("Test route").transform);
         var body = w.Scene.chassis.body;
+        var hull = w.Scene.chassis.hull;
         body.isKinematic = true;
         var watch = new Watch();
         watch.Look();
@@ -88,8 +110,8 @@ public class BorderStreamingTests
                 if (tollAreaFromBandung == null && SceneManager.IsLoaded(BandungTown.SceneName)) tollAreaFromBandung = DetectorBox(TollRoadScene.SceneName, BandungTown.SceneName);
                 if (reachedToll < 0f && p.X > JakartaPlan.TollExit.X) { reachedToll = Time.time; tollThereOnArrival = SceneManager.IsLoaded(TollRoadScene.SceneName); }
                 if (reachedBandung < 0f && p.X > tollEnd.X) { reachedBandung = Time.time; bandungThereOnArrival = SceneManager.IsLoaded(BandungTown.SceneName); }
-                if (leftJakarta < 0f && jakartaArea is { } ja && !Inside(ja, p)) leftJakarta = Time.time;
-                if (leftToll < 0f && tollAreaFromBandung is { } ta && !Inside(ta, p)) leftToll = Time.time;
+                if (leftJakarta < 0f && jakartaArea is { } ja && !Touches(ja, w.BusTransform, hull)) leftJakarta = Time.time;
+                if (leftToll < 0f && tollAreaFromBandung is { } ta && !Touches(ta, w.BusTransform, hull)) leftToll = Time.time;
             }
         }
         // Stand at the terminal long enough for the toll road to go.
@@ -100,8 +122,12 @@ public class BorderStreamingTests
         Assert.Equal(1, watch.Loads(TollRoadScene.SceneName));
         Assert.Equal(1, watch.Loads(BandungTown.SceneName));
         Assert.True(leftJakarta > reachedToll && leftToll > reachedBandung);
-        Assert.InRange(watch.UnloadedAt(JakartaTown.SceneName)!.Value - leftJakarta, Qiro_TownDetector.UnloadDelay, Qiro_TownDetector.UnloadDelay + 0.2f);
-        Assert.InRange(watch.UnloadedAt(TollRoadScene.SceneName)!.Value - leftToll, Qiro_TownDetector.UnloadDelay, Qiro_TownDetector.UnloadDelay + 0.2f);
+        // The unload starts five seconds after the bus left: a few frames later at most (the exit is
+        // seen at the first physics tick after the hull left, 50 ticks a second in 60 frames; the
+        // delayed call runs in the first frame past its time; the streaming step of the next frame
+        // takes the scene out of the loaded ones).
+        Assert.InRange(watch.UnloadedAt(JakartaTown.SceneName)!.Value - leftJakarta, Qiro_TownDetector.UnloadDelay, Qiro_TownDetector.UnloadDelay + 0.1f);
+        Assert.InRange(watch.UnloadedAt(TollRoadScene.SceneName)!.Value - leftToll, Qiro_TownDetector.UnloadDelay, Qiro_TownDetector.UnloadDelay + 0.1f);
         Assert.Equal(new[] { BandungTown.SceneName }, MapScenes.Names.Where(SceneManager.IsLoaded));
     }
 
