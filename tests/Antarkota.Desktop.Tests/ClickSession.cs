@@ -40,8 +40,26 @@ public sealed class ClickSession : IDisposable
         throw new InvalidOperationException("no free display for Xvfb");
     }
 
-    /// <summary>Starts the game on this display; read the result with <see cref="Finish"/>.</summary>
+    /// <summary>
+    /// Starts the game on this display and waits for its window, or for it to end; read the result
+    /// with <see cref="Finish"/>. A crash of the window system's start-up gets one more launch.
+    /// </summary>
     public Process StartGame(string dataHome, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var started = DateTime.UtcNow;
+            var game = Launch(dataHome, args);
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!game.HasExited && DateTime.UtcNow < until && !Succeeds("search", "--name", ContentInfo.GameName)) Thread.Sleep(100);
+            if (!game.HasExited || attempt == StartupCrash.Attempts || !StartupCrash.Is(game.ExitCode, game.ExitTime.ToUniversalTime() - started))
+                return game;
+            StartupCrash.Note(string.Join(' ', args), game.ExitCode, game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+            game.Dispose();
+        }
+    }
+
+    Process Launch(string dataHome, string[] args)
     {
         var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -78,6 +96,17 @@ public sealed class ClickSession : IDisposable
         Thread.Sleep(150);
         Run("mouseup", "1");
         Thread.Sleep(250);
+    }
+
+    bool Succeeds(params string[] args)
+    {
+        var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); return false; }
+        return p.ExitCode == 0;
     }
 
     void Run(params string[] args)

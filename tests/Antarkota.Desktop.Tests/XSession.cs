@@ -20,7 +20,7 @@ public sealed class XSession : IDisposable
         : null;
 
     readonly Process _server;
-    readonly Process _game;
+    Process _game;
     readonly string _display;
     public string DataDir { get; }
     readonly string _shots;
@@ -32,18 +32,51 @@ public sealed class XSession : IDisposable
         _shots = Path.Combine(DataDir, "shots");
         Directory.CreateDirectory(_shots);
         _server = StartServer(out _display);
+        for (int attempt = 1; ; attempt++)
+        {
+            var started = DateTime.UtcNow;
+            _game = Launch(args);
+            if (WaitForWindowOrExit()) break;
+            string printed = string.Join('\n', _incoming);
+            int exit = _game.ExitCode;
+            if (attempt == StartupCrash.Attempts || !StartupCrash.Is(exit, _game.ExitTime.ToUniversalTime() - started))
+            {
+                Dispose();
+                throw new InvalidOperationException($"the game ended before its window showed (exit {exit}): {printed}");
+            }
+            StartupCrash.Note(string.Join(' ', args), exit, printed);
+            _game.Dispose();
+            _incoming.Clear();
+        }
+    }
+
+    Process Launch(string[] args)
+    {
         var psi = new ProcessStartInfo(GameProcess.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        _game = Process.Start(psi)!;
-        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
-        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
-        _game.BeginOutputReadLine();
-        _game.BeginErrorReadLine();
-        Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
+        var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>True once the game's window shows; false when the game ended first.</summary>
+    bool WaitForWindowOrExit()
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            if (Succeeds(XDoTool!, "search", "--onlyvisible", "--name", "Antarkota")) return true;
+            if (_game.HasExited) { _game.WaitForExit(); return false; }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game's window did not show within 60 s");
     }
 
     public bool GameRunning => !_game.HasExited;
@@ -125,6 +158,16 @@ public sealed class XSession : IDisposable
         _game.Dispose();
         _server.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+
+    bool Succeeds(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); return false; }
+        return p.ExitCode == 0;
     }
 
     void Run(string file, params string[] args)
