@@ -98,6 +98,7 @@ public sealed class ClickSession : IDisposable
         Thread.Sleep(250);
     }
 
+    /// <summary>Runs xdotool on this display; whether it found and did what it was asked.</summary>
     bool Succeeds(params string[] args)
     {
         var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -109,15 +110,7 @@ public sealed class ClickSession : IDisposable
         return p.ExitCode == 0;
     }
 
-    void Run(params string[] args)
-    {
-        var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = Display;
-        using var p = Process.Start(psi)!;
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill();
-    }
+    void Run(params string[] args) => Succeeds(args);
 
     public void Dispose()
     {
