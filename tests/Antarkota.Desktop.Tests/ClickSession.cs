@@ -12,10 +12,10 @@ public sealed class ClickSession : IDisposable
     public static string? Xdotool { get; } = Find("xdotool");
     public static bool Available => Xvfb != null && Xdotool != null;
 
-    readonly Process _server;
+    readonly XvfbServer _server;
     public string Display { get; }
 
-    ClickSession(Process server, string display)
+    ClickSession(XvfbServer server, string display)
     {
         _server = server;
         Display = display;
@@ -23,21 +23,8 @@ public sealed class ClickSession : IDisposable
 
     public static ClickSession Start()
     {
-        for (int n = 80 + Environment.ProcessId % 40, tries = 0; tries < 40; n = 80 + (n - 79) % 40, tries++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new ClickSession(p, ":" + n);
-                Thread.Sleep(100);
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
-        }
-        throw new InvalidOperationException("no free display for Xvfb");
+        var server = new XvfbServer();
+        return new ClickSession(server, server.Display);
     }
 
     /// <summary>
@@ -114,8 +101,6 @@ public sealed class ClickSession : IDisposable
 
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(); } catch (InvalidOperationException) { }
-        _server.WaitForExit(5000);
         _server.Dispose();
     }
 

@@ -19,7 +19,7 @@ public sealed class XSession : IDisposable
         : Import == null ? "ImageMagick's import (apt-get install imagemagick)"
         : null;
 
-    readonly Process _server;
+    readonly XvfbServer _server;
     Process _game;
     readonly string _display;
     public string DataDir { get; }
@@ -31,7 +31,8 @@ public sealed class XSession : IDisposable
         DataDir = Directory.CreateTempSubdirectory("antarkota-xsession-").FullName;
         _shots = Path.Combine(DataDir, "shots");
         Directory.CreateDirectory(_shots);
-        _server = StartServer(out _display);
+        _server = new XvfbServer(Width, Height);
+        _display = _server.Display;
         for (int attempt = 1; ; attempt++)
         {
             var started = DateTime.UtcNow;
@@ -154,7 +155,6 @@ public sealed class XSession : IDisposable
     public void Dispose()
     {
         try { if (!_game.HasExited) { _game.Kill(); _game.WaitForExit(10000); } } catch (InvalidOperationException) { }
-        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
         _game.Dispose();
         _server.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
@@ -178,24 +178,6 @@ public sealed class XSession : IDisposable
         using var p = Process.Start(psi)!;
         if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); throw new TimeoutException($"{file} {string.Join(' ', args)}"); }
         if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-    }
-
-    /// <summary>An Xvfb on the first free display number, which it reports itself through -displayfd.</summary>
-    static Process StartServer(out string display)
-    {
-        var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi)!;
-        var line = p.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
-        {
-            p.Kill();
-            throw new InvalidOperationException("Xvfb did not start");
-        }
-        display = ":" + line.Result.Trim();
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        return p;
     }
 
     static string? Find(string name)
