@@ -34,10 +34,11 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     Vector3 _gravity = new(0f, -9.81f, 0f);
 
     // Trigger bookkeeping: pairs inside each other, stamped with the tick they were last seen.
-    readonly Dictionary<long, TriggerPair> _pairs = new();
-    readonly List<long> _stalePairs = new();
-    readonly List<ContactEvent> _events = new();
-    readonly List<ContactEvent> _dispatching = new();
+    // Sized for a busy town (hundreds of cars and volumes), so they do not grow mid-drive.
+    readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    readonly List<long> _stalePairs = new(256);
+    readonly List<ContactEvent> _events = new(256);
+    readonly List<ContactEvent> _dispatching = new(256);
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<PendingCollision> _collisions = new();
     // Scratch lists of the body lifecycle (switching objects on and off allocates nothing).

@@ -122,4 +122,32 @@ public class PooledBodyTests
         _engine.Ticks(1);
         Assert.Equal(empty, JitterBodies());
     }
+
+    sealed class HitCounter : Component
+    {
+        public int hits;
+        protected internal override void OnCollisionEnter(Collision collision) { if (collision.collider != null) hits++; }
+    }
+
+    [Fact]
+    public void Collision_notifications_allocate_nothing()
+    {
+        var (box, body) = PhysicsFixture.DynamicBox("box", new Vector3(0f, 2f, 0f), Vector3.One, 50f);
+        var counter = box.AddComponent<HitCounter>();
+        void Drop()
+        {
+            body.position = new Vector3(0f, 1.5f, 0f);
+            body.velocity = Vector3.Zero;
+            _engine.Ticks(40);
+        }
+        for (int i = 0; i < 3; i++) Drop();
+        int hitsBefore = counter.hits;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Drop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.hits >= hitsBefore + 10, $"{counter.hits - hitsBefore} landings noticed");
+        Assert.Equal(0, allocated);
+    }
 }
