@@ -81,7 +81,7 @@ internal sealed class PhysicsBody
     /// without shapes, which touches nothing and costs nothing, until <see cref="Revive"/> takes it up
     /// again. So switching a pooled object off and on builds no new physics objects.
     /// </summary>
-    public void Park(List<Jitter2.Dynamics.Arbiter> scratch)
+    public void Park()
     {
         foreach (var c in Colliders)
         {
@@ -94,10 +94,8 @@ internal sealed class PhysicsBody
         Wheels.Clear();
         PreparedWheels = -1;
         if (!Jitter.IsValid) return;
-        scratch.Clear();
-        foreach (var a in Jitter.Contacts) scratch.Add(a);
-        foreach (var a in scratch) World.Jitter.Remove(a);
-        scratch.Clear();
+        // Taking the shapes off drops their contacts too. (Walking the body's contact set instead
+        // would go in hash order, which differs from run to run and so would the solver's order.)
         DropShapes();
         // Going static clears the velocities too.
         if (Jitter.MotionType != MotionType.Static) Jitter.MotionType = MotionType.Static;

@@ -45,7 +45,6 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly List<Collider> _found = new();
     readonly List<Collider> _letGo = new();
     readonly List<WheelCollider> _letGoWheels = new();
-    readonly List<Arbiter> _arbiters = new();
     int _tick;
 
     // Query state shared with the cached filter delegates (one query at a time, main thread only).
@@ -158,7 +157,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         _letGoWheels.AddRange(body.Wheels);
         foreach (var c in _letGo) DropPairs(c);
         // The body waits on the component for the next time it is switched on (destroying it removes it).
-        body.Park(_arbiters);
+        body.Park();
         rb.ParkedBody = body;
         // Colliders that stay switched on fall back to being static scenery (not those of children
         // the same switching off is about to reach).
@@ -226,7 +225,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             _bodies.Remove(body);
             _staticBodies.Remove(body);
-            body.Park(_arbiters);
+            body.Park();
             c.ParkedBody = body;
         }
         else body.RemoveCollider(c);
