@@ -39,7 +39,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly List<long> _stalePairs = new(256);
     readonly List<ContactEvent> _events = new(256);
     readonly List<ContactEvent> _dispatching = new(256);
-    readonly List<IDynamicTreeProxy> _candidates = new();
+    // A wide volume (the spawn rings round the bus) meets a thousand shapes and more in a town.
+    readonly List<IDynamicTreeProxy> _candidates = new(4096);
     readonly List<PendingCollision> _collisions = new();
     // Scratch lists of the body lifecycle (switching objects on and off allocates nothing).
     readonly List<Collider> _found = new();
