@@ -14,6 +14,8 @@ public static class Program
         ("drawfloor", DrawFloorBench.Run),
         ("traffic", TrafficBench.Run),
         ("startup", StartupBench.Run),
+        ("roadside", RoadsideBench.Run),
+        ("roadside-ab", RoadsideInterleavedBench.Run),
     };
 
     public static int Main(string[] args)

@@ -248,6 +248,7 @@ public sealed class GameHost
         {
             Console.WriteLine($"bench: scene {_scene}, {_stats.Count} frames measured after {_warmup} warm-up{(_options.Headless ? ", headless" : "")}");
             Console.WriteLine(_stats.FrameLine());
+            Console.WriteLine(_stats.MicrosecondsLine());
             Console.WriteLine(_stats.AllocLine());
             _stream?.Print();
             if (_present.Count > 0)

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Autodrive { get; private set; }
     /// <summary>Whether the drive starts with the traffic switch on (the default) or off.</summary>
     public bool Traffic { get; private set; } = true;
+    /// <summary>Builds the towns without their roadside facilities (for measuring what they cost).</summary>
+    public bool NoRoadside { get; private set; }
     /// <summary>Counts the computer as offline (the game then waits behind its no-connection panel).</summary>
     public bool Offline { get; private set; }
     /// <summary>Debug lines to the console and the log file.</summary>
@@ -53,6 +55,8 @@ public sealed class LaunchOptions
           --dev                developer aids (Tab empties the tank)
           --autodrive          let the bus drive itself round the town's bus route
           --traffic on|off     start the drive with the traffic switch on (default) or off
+          --no-roadside        build the towns without traffic lamps, fuel stations, toll plazas and
+                               level crossings (to measure what they cost; see the bench's roadside)
           --weather NAME       choose the weather: autoWheather, dayWheather, nightWheather or sunsetWheather (rain)
           --quality N          choose the graphics quality: 0 low, 1 medium, 2 high
           --hour H             start at hour H (0..24) whatever the weather, as the time-of-day buttons do
@@ -155,6 +159,7 @@ public sealed class LaunchOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--autodrive": o.Autodrive = true; break;
+                case "--no-roadside": o.NoRoadside = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--verbose" or "-v": o.Verbose = true; break;
                 case "--version": o.Version = true; break;

@@ -42,6 +42,7 @@ public static class Program
         if (options.Headless || options.Frames.HasValue) Clock.FollowFrames(DateTime.Now);
         // Developer shortcuts (Tab empties the tank) exist only for a run started with --dev.
         Qiro_UIManager.DevMode = options.Dev;
+        RoadFacilities.Built = !options.NoRoadside;
         GameScenes.Register(options.Autodrive, options.Traffic);
         // --skip-intro only shortens the boot's deliberate waits; --offline holds the game as a lost connection does.
         IntroWaits.Shortened = options.SkipIntro;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Antarkota.Desktop.Tests;
 
 /// <summary>The real game played in a virtual display: the boot, the house advertisement and a rewarded video.</summary>
@@ -40,6 +42,29 @@ public class BootWindowTests
             Wait(text);
         }
 
+        /// <summary>Clicks there until the game answers (a click a busy machine's frame missed is clicked again).</summary>
+        public void ClickUntil(Vector2 at, string text)
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                game.Click(at.X, at.Y);
+                if (TryWait(text, 5) != null) return;
+            }
+            Wait(text);
+        }
+
+        /// <summary>Clicks there until the screen shows what <paramref name="shown"/> looks for.</summary>
+        public void ClickUntilShown(Vector2 at, Func<PngImage, bool> shown, string what)
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                game.Click(at.X, at.Y);
+                try { game.WaitFor(shown, 5, what); return; }
+                catch (TimeoutException) { }
+            }
+            game.WaitFor(shown, 60, what);
+        }
+
         // Waits for the house advertisement's countdown and closes it with Esc, as a player does.
         public void CloseAdvertWithBackKey()
         {
@@ -66,9 +91,7 @@ public class BootWindowTests
         Assert.DoesNotContain("Exception", steps.Log);
     }
 
-    // Held back: since the road rules, lobby and tutorial landed, Tab's empty tank no longer brings up the empty-tank dialog in this
-    // run, so the video button is never there to click. The reward path itself is covered headless (the reward tests).
-    [SessionFact(Skip = "the empty-tank dialog does not show after Tab in the merged driving scene; to be found")]
+    [SessionFact]
     public void A_video_button_in_the_driving_scene_shows_the_house_advertisement_and_closing_it_grants_the_reward()
     {
         var drive = HomeWindowTests.Layout.Centre("Drive");
@@ -79,24 +102,39 @@ public class BootWindowTests
         steps.Wait("Scene: Home");
         steps.CloseAdvertWithBackKey();
         // The lobby's Drive button, the city, Start: through the loading screen.
-        game.Click(drive.X, drive.Y);
-        game.Click(jakarta.X, jakarta.Y);
-        game.Click(start.X, start.Y);
-        steps.Wait("Scene: Loading");
+        // (the city page's Start button, read beside its label)
+        steps.ClickUntilShown(drive, png => Green(png, start - new Vector2(90, 0)), "the city page");
+        steps.ClickUntil(jakarta, "Jakarta");
+        steps.ClickUntil(start, "Scene: Loading");
         steps.Wait("Scene: Essential");
         steps.Wait("bus start");
 
         // Tab (a developer key) empties the tank; the empty-tank dialog offers a video for the refill.
         // (--verbose prints the debug lines waited for: the bus at its start, the tank emptied.)
         steps.KeyUntil("Tab", "Hoi Hoi!!");
-        // A first-time driver gets the low-fuel lesson first; the brake key ends it.
-        Thread.Sleep(1000);
-        game.Key("s");
-        game.Click(640, 470);
-        steps.Wait("Rewarded video asked for \"RewardFuel\"");
+        // The dialog is there at once, but under the town's loading cover for its last seconds:
+        // the player clicks the video button once it shows.
+        var video = new Vector2(640, 470);
+        game.WaitFor(png => VideoPurple(png, video - new Vector2(60, 0)), 120, "the empty-tank dialog's video button");
+        steps.ClickUntil(video, "Rewarded video asked for \"RewardFuel\"");
         steps.Wait("House advertisement shown (Interstitial");
         steps.CloseAdvertWithBackKey();
         steps.Wait("Reward \"RewardFuel\" granted");
+        // The refill gives the bus back: the dialog is gone.
+        game.WaitFor(png => !VideoPurple(png, video - new Vector2(60, 0)), 30, "the dialog to close");
         Assert.DoesNotContain("Exception", steps.Log);
+    }
+
+    // The HUD's video buttons are purple; the lobby's Start is green.
+    static bool VideoPurple(PngImage png, Vector2 at)
+    {
+        var (r, g, b, _) = png[(int)at.X, (int)at.Y];
+        return b > 150 && r > 100 && g < 110 && b > r + 30;
+    }
+
+    static bool Green(PngImage png, Vector2 at)
+    {
+        var (r, g, b, _) = png[(int)at.X, (int)at.Y];
+        return g > 100 && g > r + 40 && g > b + 40;
     }
 }

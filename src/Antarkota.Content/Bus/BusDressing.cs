@@ -77,7 +77,7 @@ public static class BusDressing
         CabinPanel.Build(root, car?.totalGears ?? 6);
         b.supirGO = Driver(t);
         b.sceneTilangGO = TicketScene.Build(t);
-        TicketDetectorsBuilder.Add(t);
+        if (RoadFacilities.Built) TicketDetectorsBuilder.Add(t);
 
         var doorTransform = t.Find("Door") ?? GameObject.CreateChild("Door", t).transform;
         var door = doorTransform.gameObject.AddComponent<Animator>();

@@ -354,9 +354,18 @@ public static class HudBuilder
         Place(offer, TopCenter, Center, new Vector2(0f, -232f), new Vector2(500f, 76f));
         var o = offer.transform;
         ui.aiRemovalText = Value("Text", o, "", 19f, TextAnchor.MiddleLeft);
-        Place(ui.aiRemovalText, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(270f, 70f));
-        var video = Button("Video", o, HudTexts.ClearQueue, ui.RemoveQueue, HudWidgets.VideoButtonColor, 17f);
-        Place(video, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(160f, 52f));
+        Place(ui.aiRemovalText, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(250f, 70f));
+        // One button for every offer: it asks for the video of the obstacle on offer (the queue's, the train's).
+        reward_call? call = null;
+        var video = Button("Video", o, HudTexts.ClearQueue, () => call?.call_reward(), HudWidgets.VideoButtonColor, 17f);
+        Place(video, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(180f, 52f));
+        call = video.gameObject.AddComponent<reward_call>();
+        call.Child_text = video.transform.Find("Label")?.gameObject.GetComponent<Text>();
+        call.rewardType = Qiro_UIManager.QueueRewardType;
+        ui.aiRemovalButton = call;
+        ui.aiRemovalButtonLabel = call.Child_text?.GetComponent<Qiro_LocalizedText>();
+        ui.queueOfferWords = HudTexts.ClearQueue;
+        ui.trainOfferWords = HudTexts.RemoveTrain;
         var close = Button("Close", o, new[] { "X", "X" }, () => ui.aiRemovalAd?.SetActive(false), null, 20f);
         Place(close, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(44f, 44f));
         offer.gameObject.SetActive(false);

@@ -75,6 +75,7 @@ public static class HudTexts
     public static readonly string[] WatchVideo = { "Watch video", "Tonton video" };
     public static readonly string[] Close = { "Close", "Tutup" };
     public static readonly string[] ClearQueue = { "Clear it (video)", "Bersihkan (video)" };
+    public static readonly string[] RemoveTrain = { "REMOVE THE TRAIN", "SINGKIRKAN KERETA" };
 
     // ---- pause ----
     public static readonly string[] Paused = { "Paused", "Dijeda" };

@@ -17,6 +17,14 @@ public static class LevelCrossingBuilder
     public const float WakeDistance = 70f;
     /// <summary>How far short of the crossing (from the track's middle) the bus waits.</summary>
     public const float ArmOffset = 4.5f;
+    /// <summary>The offer volume before each arm: from just short of the blocker this far back down the street.</summary>
+    public const float OfferLength = 45f;
+    public static readonly string[] OfferText =
+    {
+        "A train is coming! Watch a video to remove the train.",
+        "Kereta akan lewat! Tonton video untuk menyingkirkan kereta.",
+    };
+
     /// <summary>Length of the covered cutting at a track's tunnel end, and how far into it the train stops.</summary>
     public const float TunnelLength = 145f, IntoTunnel = 70f;
 
@@ -137,6 +145,22 @@ public static class LevelCrossingBuilder
             var detector = wake.AddComponent<Qiro_PlayerDetector>();
             detector.OnPlayerEnter.AddPersistent(gate.OfferSkip);
             detector.OnPlayerEnter.AddPersistent(gate.SetTrain);
+
+            // Where the bus waits for the train: while the road is closed, the video that removes it.
+            var wait = GameObject.CreateChild(dir > 0 ? "OfferA" : "OfferB", root.transform);
+            wait.layer = GameLayer.Trigger;
+            float near = ArmOffset + 0.8f;
+            wait.transform.SetPositionAndRotation(centre - travel * (near + OfferLength * 0.5f) + left * (halfWidth * 0.5f) + new Vector3(0, 1.8f, 0), VectorMath.LookRotation(travel));
+            var box = wait.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(halfWidth, 2.4f, OfferLength);
+            var offer = wait.AddComponent<Qiro_AdOffer>();
+            offer.text = OfferText;
+            offer.rewardType = RewardTypes.Train;
+            offer.speedThreshold = TownSceneBuilder.StopGear;
+            offer.checkIteration = TownSceneBuilder.CheckEvery;
+            offer.OnBusStop.AddPersistent(() => gate.OfferTrainVideo(offer));
+            offer.OnBusDrive.AddPersistent(offer.HideVideoAd);
         }
         return new Crossing(gate, root, track);
     }

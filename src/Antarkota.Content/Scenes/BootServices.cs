@@ -101,6 +101,10 @@ public static class BootServices
         cover.rectTransform.Stretch();
         var text = Label("Text", cover.transform, BootTexts.AdLoading, 30f, TextAnchor.MiddleCenter);
         text.rectTransform.Stretch();
+        // While the advertisement loads the back key does nothing: the dialog beneath stays for the
+        // reward (its own way out as well would refill or pay on top of it). The key goes back to the
+        // dialog when the cover goes.
+        cover.gameObject.AddComponent<BackKeyTarget>();
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

@@ -12,6 +12,8 @@ public sealed class TownRoadside
 {
     /// <summary>How far the railway of a crossing runs each way: south (or west) far into the haze, north (or east) to a covered cutting.</summary>
     public const float TrackBefore = 380f, TrackAfter = 65f;
+    /// <summary>The object the facilities are built under (the frame bench switches it off and on).</summary>
+    public const string RootName = "Roadside";
 
     public List<Qiro_TrafficLamp> lamps { get; } = new();
     public List<FuelStationBuilder.Station> stations { get; } = new();
@@ -29,6 +31,8 @@ public sealed class TownRoadside
 
     public void Build(Transform parent)
     {
+        if (!RoadFacilities.Built) return;
+        parent = GameObject.CreateChild(RootName, parent).transform;
         var plan = _layout.plan;
         foreach (var j in plan.lampJunctions)
         {

@@ -13,7 +13,7 @@ public static class TrafficCarKinds
         C(235, 235, 232), C(20, 20, 22), C(150, 152, 156), C(168, 24, 30), C(28, 52, 112), C(205, 205, 200), C(96, 64, 40), C(30, 90, 60),
     };
 
-    public static readonly TrafficCarKind Truck = new("Box Truck", 6.6f, 2.2f, 3.1f, 0.45f, 2.35f, -1.9f, 0.85f, 5000f, 1600f, 34f,
+    public static readonly TrafficCarKind Truck = new("Box Truck", 6.6f, 2.2f, 3.1f, 0.45f, 2.35f, -1.9f, 0.85f, 5000f, 1600f, 42f,
         Qiro_DriveType.RearWheelDrive, new[] { C(40, 110, 60), C(200, 200, 40), C(40, 70, 150), C(220, 220, 220) }, p =>
         {
             const float l = 6.6f, w = 2.2f;
@@ -26,7 +26,7 @@ public static class TrafficCarKinds
             p.Ends(l, w, 1.0f, 0.45f);
         });
 
-    public static readonly TrafficCarKind Bus = new("Intercity Bus", 11.5f, 2.5f, 3.3f, 0.5f, 3.4f, -2.9f, 1.0f, 11000f, 4600f, 38f,
+    public static readonly TrafficCarKind Bus = new("Intercity Bus", 11.5f, 2.5f, 3.3f, 0.5f, 3.4f, -2.9f, 1.0f, 11000f, 4600f, 46f,
         Qiro_DriveType.RearWheelDrive, new[] { C(210, 40, 40), C(240, 170, 20), C(30, 120, 190), C(60, 150, 80), C(235, 235, 235) }, p =>
         {
             const float l = 11.5f, w = 2.5f;
@@ -39,7 +39,7 @@ public static class TrafficCarKinds
             p.Ends(l, w, 0.75f, 0.4f);
         });
 
-    public static readonly TrafficCarKind Sedan = new("Sedan", 4.5f, 1.75f, 1.45f, 0.32f, 1.4f, -1.3f, 0.74f, 1250f, 340f, 44f,
+    public static readonly TrafficCarKind Sedan = new("Sedan", 4.5f, 1.75f, 1.45f, 0.32f, 1.4f, -1.3f, 0.74f, 1250f, 340f, 52f,
         Qiro_DriveType.FrontWheelDrive, CarPaints, p =>
         {
             const float l = 4.5f, w = 1.75f;
@@ -49,7 +49,7 @@ public static class TrafficCarKinds
             p.Ends(l, w, 0.72f);
         });
 
-    public static readonly TrafficCarKind Hatchback = new("Hatchback", 3.9f, 1.68f, 1.5f, 0.3f, 1.22f, -1.18f, 0.72f, 1050f, 300f, 44f,
+    public static readonly TrafficCarKind Hatchback = new("Hatchback", 3.9f, 1.68f, 1.5f, 0.3f, 1.22f, -1.18f, 0.72f, 1050f, 300f, 52f,
         Qiro_DriveType.FrontWheelDrive, CarPaints, p =>
         {
             const float l = 3.9f, w = 1.68f;
@@ -59,7 +59,7 @@ public static class TrafficCarKinds
             p.Ends(l, w, 0.72f);
         });
 
-    public static readonly TrafficCarKind Angkot = new("Angkot", 4.3f, 1.65f, 2.0f, 0.3f, 1.3f, -1.25f, 0.7f, 1300f, 320f, 38f,
+    public static readonly TrafficCarKind Angkot = new("Angkot", 4.3f, 1.65f, 2.0f, 0.3f, 1.3f, -1.25f, 0.7f, 1300f, 320f, 46f,
         Qiro_DriveType.RearWheelDrive, new[] { C(70, 160, 215), C(60, 150, 205), C(85, 170, 225) }, p =>
         {
             const float l = 4.3f, w = 1.65f;
@@ -72,7 +72,7 @@ public static class TrafficCarKinds
             p.Ends(l, w, 0.7f);
         });
 
-    public static readonly TrafficCarKind Pickup = new("Pickup", 4.8f, 1.78f, 1.75f, 0.34f, 1.55f, -1.45f, 0.76f, 1400f, 360f, 42f,
+    public static readonly TrafficCarKind Pickup = new("Pickup", 4.8f, 1.78f, 1.75f, 0.34f, 1.55f, -1.45f, 0.76f, 1400f, 360f, 50f,
         Qiro_DriveType.RearWheelDrive, new[] { C(235, 235, 232), C(30, 30, 32), C(150, 30, 30), C(40, 80, 150), C(160, 160, 160) }, p =>
         {
             const float l = 4.8f, w = 1.78f;

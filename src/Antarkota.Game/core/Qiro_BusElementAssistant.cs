@@ -75,6 +75,9 @@ public partial class Qiro_BusElementAssistant : Component
     public GameObject? sceneTilangGO;
 
     bool _started;
+    bool _dryTankUnreported;
+    /// <summary>The HUD the bus reveals when it is placed, when it has one.</summary>
+    Qiro_UIManager? _hud;
 
     // ---- static members ----
 
@@ -127,6 +130,7 @@ public partial class Qiro_BusElementAssistant : Component
         chairs = GetComponentInChildren<Qiro_IntereriorChair>(true);
         vehicle = GetComponent<CarController>();
         fuel = Qiro_EasySaveManager.Fuel;
+        _hud = uiCanvas != null ? uiCanvas.GetComponent<Qiro_UIManager>() : null;
         // Once at once, so a tank that was already dry is reported as the drive begins.
         FuelStep();
         startPlayTime = Clock.Now;
@@ -143,6 +147,12 @@ public partial class Qiro_BusElementAssistant : Component
     {
         DistanceStep();
         if (fuel > 0f) FuelStep();
+        else
+        {
+            // A dry tank burns nothing more, but the gauges still show it and the report still has to reach the HUD.
+            ShowFuel(0f);
+            if (_dryTankUnreported) ReportDryTank();
+        }
     }
 
     protected override void OnDisable()
@@ -226,14 +236,30 @@ public partial class Qiro_BusElementAssistant : Component
     void FuelStep()
     {
         fuel = fuel + Time.deltaTime / -1800f * CurrentSpeed * 3.5f;
-        float fill = fuel / maxFuel;
-        if (fuelImg != null) fuelImg.fillAmount = fill;
-        if (fuelImg2 != null) fuelImg2.fillAmount = fill;
-        if (fuel <= 0f)
+        ShowFuel(fuel / maxFuel);
+        if (fuel <= 0f) ReportDryTank();
+        else _dryTankUnreported = false;
+    }
+
+    void ShowFuel(float fill)
+    {
+        if (fuelImg != null && fuelImg.fillAmount != fill) fuelImg.fillAmount = fill;
+        if (fuelImg2 != null && fuelImg2.fillAmount != fill) fuelImg2.fillAmount = fill;
+    }
+
+    // The HUD's empty-tank dialog answers the report, so it waits while that HUD is still hidden
+    // (the driving scene reveals it once the bus stands in the town): a tank left dry by the last
+    // drive is reported when the bus starts, before that.
+    void ReportDryTank()
+    {
+        if (_hud != null && !_hud.gameObject.activeInHierarchy)
         {
-            Qiro_GameManager.StartEmptyFuel();
-            AudioManager.Play(GameSound.EmptyFuel);
+            _dryTankUnreported = true;
+            return;
         }
+        _dryTankUnreported = false;
+        Qiro_GameManager.StartEmptyFuel();
+        AudioManager.Play(GameSound.EmptyFuel);
     }
 
     float CurrentSpeed => vehicle != null ? vehicle.speed : 0f;

@@ -12,6 +12,12 @@ public class Qiro_AdOffer : Qiro_TriggerCheckSpeed
     public bool canOffer = true;
     /// <summary>The offer sentence per language index (0 English, 1 Indonesian).</summary>
     public string[] text = Array.Empty<string>();
+    /// <summary>The video the HUD's offer button asks for while this volume offers: the queue's or the train's.</summary>
+    public string rewardType = RewardTypes.Queue;
+    bool _offering;
+
+    /// <summary>The HUD shows this volume's offer (raised, and not withdrawn since).</summary>
+    public bool IsOffering => _offering;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -40,10 +46,18 @@ public class Qiro_AdOffer : Qiro_TriggerCheckSpeed
 
     public void OfferVideoAd()
     {
-        if (canOffer) Qiro_GameManager.StartTrafficStuck(Text);
+        if (!canOffer) return;
+        _offering = true;
+        // The panel is shared: it learns which video its button asks for just before it shows.
+        Qiro_UIManager.OfferRewardType = rewardType;
+        Qiro_GameManager.StartTrafficStuck(Text);
     }
 
-    public void HideVideoAd() => Qiro_GameManager.EndTrafficStuck(Text);
+    public void HideVideoAd()
+    {
+        _offering = false;
+        Qiro_GameManager.EndTrafficStuck(Text);
+    }
 
     string Text
     {

@@ -4,7 +4,7 @@ namespace Antarkota;
 
 /// <summary>
 /// A barrier across one lane that senses vehicles with rays from a fixed point above the road. While
-/// closed, a ray backwards along the approach looks for a waiting vehicle and opens the gate a few
+/// closed, a ray backwards along the approach looks (every few ticks) for a waiting vehicle and opens the gate a few
 /// seconds later; while open, a slanted ray A and a straight-down ray B watch the vehicle pass: seen
 /// by A but no longer under B, it has passed and the gate closes. No rays are cast while an opening
 /// is pending. Every ray is shown through <see cref="RoadDebug.DrawRay"/>.
@@ -28,6 +28,12 @@ public class Qiro_StopGate : Component
     Vector3 closePos;
     Vector3 openPos;
 
+    /// <summary>A closed gate looks back for a waiting vehicle every this many physics ticks (it opens seconds later anyway).</summary>
+    public const int SenseEvery = 4;
+    static int _gates;
+    // Gates side by side take their turns in different ticks.
+    int _senseTick = _gates++ % SenseEvery;
+
     /// <summary>Raised when the gate opens and when it closes (traffic and tutorials listen).</summary>
     public event Action<Qiro_StopGate>? StateChanged;
 
@@ -46,6 +52,8 @@ public class Qiro_StopGate : Component
         Vector3 p = pivot.position;
         if (!isOpen)
         {
+            if (++_senseTick < SenseEvery) return;
+            _senseTick = 0;
             Vector3 back = pivot.TransformDirection(VectorMath.Back);
             if (Physics.Raycast(p, back, out var hit, closeRayLength, vehicleLayers, QueryTriggerInteraction.Ignore))
             {

@@ -36,6 +36,8 @@ public class Qiro_TrainGate : Component
     public float speed = 20f;
     public bool isProcess;
     public AudioSource? warningSignal;
+    /// <summary>The offer volume before the crossing where the bus stands (one down each side of the street).</summary>
+    public Qiro_AdOffer? adOffer;
 
     /// <summary>The last crossing to wake.</summary>
     public static Qiro_TrainGate? _instance;
@@ -145,12 +147,30 @@ public class Qiro_TrainGate : Component
             _closing = null;
         }
         train?.SetActive(false);
+        // The offer is spent: the volume offers again only once the bus has come into it anew.
+        if (adOffer != null)
+        {
+            adOffer.HideVideoAd();
+            adOffer.canOffer = false;
+        }
         isProcess = false;
         if (_running && !_openedForThisTrain) StartOpening();
     }
 
     /// <summary>The player waits at this crossing: a skip bought now is for it.</summary>
     public void OfferSkip() => Offering = this;
+
+    /// <summary>
+    /// The bus stands in <paramref name="offer"/>, a volume before this crossing: while the road is
+    /// closed for a train, the HUD offers the video that removes it. An open crossing offers nothing.
+    /// </summary>
+    public void OfferTrainVideo(Qiro_AdOffer offer)
+    {
+        if (!IsClosed) return;
+        adOffer = offer;
+        Offering = this;
+        offer.OfferVideoAd();
+    }
 
     /// <summary>The reward of "REMOVE THE TRAIN": the crossing that made the offer lets the bus through (the last to wake when none did).</summary>
     public static void RemoveTrainReward() => (Offering ?? _instance)?.SkipTrain();
@@ -160,6 +180,8 @@ public class Qiro_TrainGate : Component
         Log.Debug(name + ": the crossing opens");
         _opening = true;
         _openedForThisTrain = true;
+        // Nothing left to remove: the offer goes.
+        if (adOffer is { IsOffering: true }) adOffer.HideVideoAd();
         StartCoroutine(OpenGate());
         StateChanged?.Invoke(this);
     }

@@ -3,7 +3,7 @@ namespace Antarkota;
 /// <summary>
 /// Keeps the bus's two ticket detectors switched on only near a traffic lamp: a volume riding on the
 /// bus costs the physics a little every tick, and away from the junctions there is nothing for them
-/// to see. Checked every frame against the lamps that are active (a few distances); switched off, a detector
+/// to see. Checked every few frames against the lamps that are active (a few distances); switched off, a detector
 /// hears no leave, and a mark it left is cleared when its red phase ends.
 /// </summary>
 public sealed class TilangDetectorSwitch : Component
@@ -13,6 +13,10 @@ public sealed class TilangDetectorSwitch : Component
     public GameObject[] detectors = Array.Empty<GameObject>();
 
     bool _on = true;
+    int _frame;
+
+    /// <summary>The lamps are looked at every this many frames: the margin between on and off is far more than a bus covers meanwhile.</summary>
+    public const int CheckEvery = 8;
 
     public bool DetectorsOn => _on;
 
@@ -20,6 +24,8 @@ public sealed class TilangDetectorSwitch : Component
 
     protected override void Update()
     {
+        if (++_frame < CheckEvery) return;
+        _frame = 0;
         float d = NearestLamp();
         if (!_on && d <= onWithin) Set(true);
         else if (_on && d > offBeyond) Set(false);

@@ -145,6 +145,7 @@ public partial class Qiro_UIManager : Component
     {
         Instance = null;
         Removed = false;
+        OfferRewardType = RewardTypes.Queue;
         DevMode = false;
         OnTreeToggle = null;
         OnQualitySet = null;

@@ -78,6 +78,13 @@ public sealed class FrameStats
     public string FrameLine() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"frame ms: median={Median:F2} p95={P95:F2} max={Max:F2} fps={Fps:F1}");
 
+    /// <summary>Mean frame time over every recorded frame.</summary>
+    public double Mean => _count == 0 ? 0 : _sum / _count;
+
+    /// <summary>The median and mean in microseconds, for comparing frames far shorter than a millisecond.</summary>
+    public string MicrosecondsLine() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"frame us: median={Median * 1000.0:F1} mean={Mean * 1000.0:F1} p95={P95 * 1000.0:F1}");
+
     public string AllocLine() => $"alloc bytes/frame: {MedianAllocatedBytes}";
 
     static double MedianOf(double[] values)

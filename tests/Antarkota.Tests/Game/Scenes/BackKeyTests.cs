@@ -116,6 +116,42 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(_w.Hud!.Find("PausePanel").activeSelf);
     }
 
+    // Esc pressed while the advertisement is still loading must not take the dialog's own way out as
+    // well: a free refill (or a paid toll) on top of the reward, or a station dialog gone so its
+    // video pours nothing.
+    [Theory]
+    [InlineData(Panel.EmptyTank)]
+    [InlineData(Panel.Toll)]
+    public void The_back_key_while_the_advertisement_loads_leaves_the_dialog_and_the_reward_comes_once(Panel p)
+    {
+        _w.StartServices();
+        _w.UntilAdReady();
+        int tollsPaid = 0, refills = 0;
+        Qiro_GameManager.OnTollPaymentEnd += () => tollsPaid++;
+        Qiro_GameManager.OnEmptyFuelEnd += () => refills++;
+        if (p == Panel.EmptyTank) Qiro_BusElementAssistant.Fuel = 0f;
+        var panel = Open(p);
+        _w.Click(_w.Hud!.Find(p == Panel.EmptyTank ? "EmptyFuel" : "Toll", "Video"));
+        Assert.True(Juvo_AdInit.instance!.loadingAds!.activeSelf);
+
+        _w.PressBack();
+        Assert.True(panel.activeSelf, "the back key closed the dialog under the loading advertisement");
+
+        Assert.True(_w.RunUntil(() => HouseAdvert.Instance!.closeButton!.gameObject.activeInHierarchy, 8f));
+        _w.PressBack();
+        Assert.False(HouseAdvert.Instance!.isShowing);
+        Assert.False(panel.activeSelf);
+        if (p == Panel.EmptyTank)
+        {
+            Assert.Equal(1, refills);
+            Assert.Equal(Qiro_BusElementAssistant.GetCapacityByPercentage(Qiro_UIManager.EmptyFuelShare), Qiro_BusElementAssistant.Fuel, 3);
+        }
+        else Assert.Equal(1, tollsPaid);
+        // The key is the pause's again.
+        _w.PressBack();
+        Assert.True(_w.Hud.Find("PausePanel").activeSelf);
+    }
+
     [Fact]
     public void Reset_goes_back_to_the_default_button_and_names_the_dialogs()
     {

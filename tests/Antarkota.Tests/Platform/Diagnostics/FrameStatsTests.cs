@@ -16,4 +16,17 @@ public class FrameStatsTests
         Assert.Equal(100, s.MedianAllocatedBytes);
         Assert.Equal("frame ms: median=10.50 p95=19.00 max=20.00 fps=95.2", s.FrameLine());
     }
+
+    [Fact]
+    public void The_microseconds_line_tells_apart_frames_the_millisecond_line_rounds_together()
+    {
+        var a = new FrameStats();
+        var b = new FrameStats();
+        foreach (double ms in new[] { 0.0801, 0.0812, 0.0902 }) a.Add(ms);
+        foreach (double ms in new[] { 0.0830, 0.0838, 0.1210 }) b.Add(ms);
+        Assert.Equal("frame ms: median=0.08", a.FrameLine()[..21]);
+        Assert.Equal(a.FrameLine()[..21], b.FrameLine()[..21]);
+        Assert.Equal("frame us: median=81.2 mean=83.8 p95=90.2", a.MicrosecondsLine());
+        Assert.Equal("frame us: median=83.8 mean=95.9 p95=121.0", b.MicrosecondsLine());
+    }
 }

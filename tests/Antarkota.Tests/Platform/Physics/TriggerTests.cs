@@ -148,6 +148,35 @@ public class TriggerTests
         Assert.Contains("enter Cone", busLog.Events);
     }
 
+    [Fact]
+    public void A_body_driving_past_a_row_of_volumes_enters_and_leaves_each_once_and_its_own_sensor_too()
+    {
+        var engine = PhysicsFixture.NewEngine();
+        PhysicsFixture.Ground();
+        // Volumes on the ground and above it, far apart, as a street's lamps, gates and offers stand.
+        var logs = new List<TriggerRecorder>();
+        for (int i = 0; i < 4; i++)
+            logs.Add(PhysicsFixture.TriggerBox("Volume" + i, new Vector3(i * 10f, i % 2 == 0 ? 0.5f : 2f, 0), new Vector3(3, 2, 3)).AddComponent<TriggerRecorder>());
+        var (bus, body) = PhysicsFixture.KinematicSphere("Bus", new Vector3(-8, 1.2f, 0), 0.8f);
+        var sensor = GameObject.CreateChild("Sensor", bus.transform);
+        var box = sensor.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(0.5f, 0.5f, 0.5f);
+        var sensorLog = sensor.AddComponent<TriggerRecorder>();
+
+        for (int i = 0; i <= 260; i++)
+        {
+            body.MovePosition(new Vector3(-8 + i * 0.2f, 1.2f, 0));
+            engine.Ticks(1);
+        }
+
+        // The bus itself in every volume; its sensor (at the bus's middle, 1.2 m up) in each volume it reaches.
+        foreach (var log in logs) Assert.Equal(1, log.Events.Count(e => e == "enter Bus"));
+        foreach (var log in logs) Assert.Equal(1, log.Events.Count(e => e == "exit Bus"));
+        Assert.Equal(new[] { "enter Volume0", "exit Volume0", "enter Volume1", "exit Volume1", "enter Volume2", "exit Volume2", "enter Volume3", "exit Volume3" },
+            sensorLog.Events.Where(e => e.Contains("Volume")).ToArray());
+    }
+
     sealed class SwitchOffOnEnter : Component
     {
         public readonly List<string> Heard = new();
