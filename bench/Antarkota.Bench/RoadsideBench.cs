@@ -25,12 +25,12 @@ public static class RoadsideBench
         if (split >= 0) args = args[..split];
         int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 8;
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12000;
-        string exe = args.Length > 2 ? args[2] : FindGame();
+        string exe = args.Length > 2 ? args[2] : Measure.GameExecutable();
 
         var with = new List<(double median, double mean)>();
         var without = new List<(double median, double mean)>();
         long allocWith = 0, allocWithout = 0;
-        Console.WriteLine($"load average before: {LoadAverage()}");
+        Console.WriteLine($"load average before: {Measure.LoadAverage()}");
         for (int i = 0; i < rounds; i++)
         {
             // Alternate which goes first, so neither always follows the other.
@@ -45,16 +45,16 @@ public static class RoadsideBench
                     $"  round {i + 1} {(facilities ? "with   " : "without")}: median={median:F1} us mean={mean:F1} us"));
             }
         }
-        double mw = Median(with.Select(r => r.median)), mo = Median(without.Select(r => r.median));
-        double aw = Median(with.Select(r => r.mean)), ao = Median(without.Select(r => r.mean));
+        double mw = Measure.Median(with.Select(r => r.median).ToArray()), mo = Measure.Median(without.Select(r => r.median).ToArray());
+        double aw = Measure.Median(with.Select(r => r.mean).ToArray()), ao = Measure.Median(without.Select(r => r.mean).ToArray());
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(ci, $"roadside frame us (median of {rounds} runs' medians): without={mo:F1} with={mw:F1} ratio={mw / mo:F3}"));
         Console.WriteLine(string.Create(ci, $"roadside frame us (median of {rounds} runs' means):   without={ao:F1} with={aw:F1} ratio={aw / ao:F3}"));
         // Each round's two runs sat side by side in time: their ratio is the least disturbed by the machine's load.
         var paired = with.Zip(without, (w, o) => w.median / o.median).ToArray();
-        Console.WriteLine(string.Create(ci, $"roadside paired ratio of medians (median of {rounds} rounds): {Median(paired):F3}  (min {paired.Min():F3}, max {paired.Max():F3})"));
+        Console.WriteLine(string.Create(ci, $"roadside paired ratio of medians (median of {rounds} rounds): {Measure.Median(paired.ToArray()):F3}  (min {paired.Min():F3}, max {paired.Max():F3})"));
         Console.WriteLine($"alloc bytes/frame (largest run median): without={allocWithout} with={allocWith}");
-        Console.WriteLine($"frames per run: {frames}{(extra.Length > 0 ? ", " + string.Join(' ', extra) : "")}; load average after: {LoadAverage()}");
+        Console.WriteLine($"frames per run: {frames}{(extra.Length > 0 ? ", " + string.Join(' ', extra) : "")}; load average after: {Measure.LoadAverage()}");
         return 0;
     }
 
@@ -76,27 +76,5 @@ public static class RoadsideBench
         var al = Alloc.Match(output);
         return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
             al.Success ? long.Parse(al.Groups[1].Value, CultureInfo.InvariantCulture) : -1);
-    }
-
-    static double Median(IEnumerable<double> values)
-    {
-        var v = values.OrderBy(x => x).ToArray();
-        return v.Length == 0 ? 0 : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2.0;
-    }
-
-    static string FindGame()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "src", "Antarkota.Desktop", "bin", "Release", "net10.0", "antarkota");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("build the game first: dotnet build -c Release src/Antarkota.Desktop");
-    }
-
-    static string LoadAverage()
-    {
-        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
     }
 }

@@ -50,7 +50,7 @@ public static class RoadsideInterleavedBench
             var onBlocks = new List<double>();
             var offBlocks = new List<double>();
             var block = new double[perBlock];
-            Console.WriteLine($"load average before: {LoadAverage()}");
+            Console.WriteLine($"load average before: {Measure.LoadAverage()}");
             for (int b = 0; b < blocks * 2; b++)
             {
                 // on, off, off, on, on, off, ...: neither kind always comes first.
@@ -76,7 +76,7 @@ public static class RoadsideInterleavedBench
             Console.WriteLine(string.Create(ci, $"roadside-ab frame us (median of {blocks} block medians): without={bOff:F1} with={bOn:F1} ratio={bOn / bOff:F3}"));
             Console.WriteLine(string.Create(ci, $"roadside-ab paired block ratio: median={Measure.Median((double[])paired.Clone()):F3} min={paired.Min():F3} max={paired.Max():F3}"));
             Console.WriteLine(string.Create(ci, $"roadside-ab frame us means: without={off.Average():F1} with={on.Average():F1}"));
-            Console.WriteLine($"blocks: {blocks} of each kind, {perBlock} frames each after {SettleFrames} settling; warm-up {WarmFrames}; load average after: {LoadAverage()}");
+            Console.WriteLine($"blocks: {blocks} of each kind, {perBlock} frames each after {SettleFrames} settling; warm-up {WarmFrames}; load average after: {Measure.LoadAverage()}");
             return 0;
         }
         finally
@@ -95,9 +95,4 @@ public static class RoadsideInterleavedBench
         }
     }
 
-    static string LoadAverage()
-    {
-        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
-    }
 }

@@ -18,7 +18,7 @@ public static class StartupBench
     public static int Run(string[] args)
     {
         int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
-        string exe = args.Length > 1 ? args[1] : FindGame();
+        string exe = args.Length > 1 ? args[1] : Measure.GameExecutable();
         var boot = new List<(double ms, string parts)>();
         var drive = new List<(double ms, string parts)>();
         for (int i = 0; i < rounds; i++)
@@ -36,7 +36,7 @@ public static class StartupBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"startup ms: median={md.ms:F0} min={drive[0].ms:F0} max={drive[^1].ms:F0} (launch to the first frame of --scene Essential --frames 1)"));
         Console.WriteLine($"  where it goes (median run): {md.parts}");
-        Console.WriteLine($"load average: {LoadAverage()}");
+        Console.WriteLine($"load average: {Measure.LoadAverage()}");
         return 0;
     }
 
@@ -56,21 +56,5 @@ public static class StartupBench
         var m = Line.Match(output);
         if (!m.Success) throw new InvalidOperationException($"no startup line from antarkota {string.Join(' ', args)}:\n{output}\n{err.Result}");
         return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[2].Value);
-    }
-
-    static string FindGame()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "src", "Antarkota.Desktop", "bin", "Release", "net10.0", "antarkota");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("build the game first: dotnet build -c Release src/Antarkota.Desktop");
-    }
-
-    static string LoadAverage()
-    {
-        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
     }
 }

@@ -10,7 +10,9 @@ namespace Antarkota;
 /// clumps, hills beyond; the toll plaza with its gates at the Bandung end (Jakarta's stands in town); a rest area each way at the top of the
 /// hills; then the facilities: checkpoints every kilometre, the queue offers before the plazas,
 /// the town detectors at both ends, the start point in the rest area, and the named spots where the
-/// toll gates, fuel stations and horn crowds stand. The roots it leaves: geometry, facilities, colliders.
+/// toll gates, fuel stations and horn crowds stand; then the traffic (<see cref="TollRoadTrafficBuilder"/>:
+/// the lanes, their joins with the towns, the horn crowds). The roots it leaves: geometry,
+/// facilities, traffic, colliders.
 /// </summary>
 public sealed class TollRoadBuilder
 {
@@ -39,6 +41,9 @@ public sealed class TollRoadBuilder
     public List<Qiro_TownDetector> detectors { get; } = new();
     public List<Qiro_AdOffer> queueOffers { get; } = new();
     public Qiro_SpawnPoint? spawnPoint { get; private set; }
+    /// <summary>The lanes, their joins with the towns and the horn crowds.</summary>
+    public TollRoadTrafficBuilder? traffic { get; private set; }
+    public List<Transform> hornCrowdSpots { get; } = new();
     /// <summary>Named places for the facilities other builders stand on the road.</summary>
     public Dictionary<string, Transform> spots { get; } = new();
 
@@ -80,6 +85,8 @@ public sealed class TollRoadBuilder
         QueueOffers(facilities);
         HornCrowdSpots(facilities);
         TownDetectors(facilities);
+        traffic = new TollRoadTrafficBuilder(_plan);
+        traffic.Build(new GameObject(TollRoadPlan.SceneName + " Traffic").transform, plazas, hornCrowdSpots, 5104);
         yield return 0.8f;
 
         foreach (int _ in _geo.Emit(geometryRoot, GameLayer.Scenery, perChunk: 6)) yield return 0.9f;
@@ -357,7 +364,7 @@ public sealed class TollRoadBuilder
         {
             int side = n % 2 == 0 ? -1 : 1;
             var at = _plan.Point(s, side * (W + 2.5f), -0.1f);
-            Spot($"Horn Crowd Spot {++n}", parent, at, VectorMath.LookRotation(-side * _plan.Right(s)));
+            hornCrowdSpots.Add(Spot($"Horn Crowd Spot {++n}", parent, at, VectorMath.LookRotation(-side * _plan.Right(s))));
         }
     }
 

@@ -86,6 +86,8 @@ public sealed class TownSceneBuilder
         foreach (var r in layout.roads) lanes.BuildChains(r);
         foreach (var n in layout.nodes.Values) lanes.LinkNode(n);
         lanes.Orient();
+        // The lanes through a toll plaza know its gates: their cars stop at the line and ask them to open.
+        GateLanes.Assign(lanes.nodes, roadside.plazas);
         var route = new BusRouteBuilder(layout, routeRoot);
         route.Build();
         traffic = BuildTraffic(layout, lanes, route, trafficRoot);

@@ -42,13 +42,16 @@ public sealed class TrafficSiteBuilder
     /// <summary>A static trigger on every lane node, on the layer only the spawn ring meets.</summary>
     public void NodeTriggers()
     {
-        foreach (var wp in _lanes.nodes)
-        {
-            wp.gameObject.layer = LayerMask.IgnoreRaycast;
-            var s = wp.gameObject.AddComponent<SphereCollider>();
-            s.isTrigger = true;
-            s.radius = NodeRadius;
-        }
+        foreach (var wp in _lanes.nodes) NodeTrigger(wp);
+    }
+
+    /// <summary>The small static trigger of one lane node.</summary>
+    public static void NodeTrigger(Qiro_Waypoint wp)
+    {
+        wp.gameObject.layer = LayerMask.IgnoreRaycast;
+        var s = wp.gameObject.AddComponent<SphereCollider>();
+        s.isTrigger = true;
+        s.radius = NodeRadius;
     }
 
     bool OnRoute(RoadGeometry r)
@@ -135,26 +138,32 @@ public sealed class TrafficSiteBuilder
                 s += 9f;
                 p = r.Point(s, side * (r.halfWidth + r.def.pavement * 0.6f), TownLayout.KerbHeight);
             }
-            var go = GameObject.CreateChild($"Horn Crowd {r.def.name}", _root);
-            go.transform.position = p;
-            var group = go.AddComponent<Qiro_ParapapGroup>();
-            var source = go.AddComponent<AudioSource>();
-            source.clip = AudioManager.Find(GameSound.BocahCall)?.clip;
-            source.loop = true;
-            group.audio = source;
-            var cheer = go.AddComponent<CrowdCheer>();
-            cheer.figures = figures(go.transform, n);
-            group.OnCheer.AddPersistent(cheer.Cheer);
-            group.OnPlayerEnter.AddPersistent(group.Activate);
-            group.OnPlayerExit.AddPersistent(group.Boo);
-            // The crowd calls while the bus is within 45 m; a ball, so the crowd may turn to face the bus inside it.
-            go.layer = GameLayer.Trigger;
-            var ball = go.AddComponent<SphereCollider>();
-            ball.isTrigger = true;
-            ball.radius = CrowdReach;
-            crowds.Add(group);
+            crowds.Add(HornCrowd(_root, $"Horn Crowd {r.def.name}", p, figures, n));
             n++;
         }
+    }
+
+    /// <summary>One horn crowd standing at <paramref name="p"/>: its figures, its call, its cheer, and the ball in which it calls for the bus.</summary>
+    public static Qiro_ParapapGroup HornCrowd(Transform parent, string name, Vector3 p, Func<Transform, int, Transform[]> figures, int n)
+    {
+        var go = GameObject.CreateChild(name, parent);
+        go.transform.position = p;
+        var group = go.AddComponent<Qiro_ParapapGroup>();
+        var source = go.AddComponent<AudioSource>();
+        source.clip = AudioManager.Find(GameSound.BocahCall)?.clip;
+        source.loop = true;
+        group.audio = source;
+        var cheer = go.AddComponent<CrowdCheer>();
+        cheer.figures = figures(go.transform, n);
+        group.OnCheer.AddPersistent(cheer.Cheer);
+        group.OnPlayerEnter.AddPersistent(group.Activate);
+        group.OnPlayerExit.AddPersistent(group.Boo);
+        // The crowd calls while the bus is within 45 m; a ball, so the crowd may turn to face the bus inside it.
+        go.layer = GameLayer.Trigger;
+        var ball = go.AddComponent<SphereCollider>();
+        ball.isTrigger = true;
+        ball.radius = CrowdReach;
+        return group;
     }
 
     // ---- crowd areas and zone spawners ----

@@ -160,14 +160,17 @@ public class Qiro_AIWheelDrive : Component
         else
         {
             blockedByBus = false;
-            front = TrafficRays.SolidOrRed(o, f, longRayLength, obstacleLayer, self, out _);
+            float reach = LongReach;
+            front = TrafficRays.SolidOrRed(o, f, reach, obstacleLayer, self, out _);
             front |= SeesSolid(o, TrafficRays.Turn(f, u, -25f), mediumRayLength);
             front |= SeesSolid(o, TrafficRays.Turn(f, u, 25f), mediumRayLength);
-            if (front && TrafficRays.Solid(o, f, longRayLength, obstacleLayer, self, out var ahead))
+            if (front && TrafficRays.Solid(o, f, reach, obstacleLayer, self, out var ahead))
                 Note(ahead);
+            front |= WaitsAtGate(o);
             if (front)
             {
                 obstacleAhead = true;
+                slowing = false;
                 targetTorque = 0f;
                 if (currentSpeed > 0f) braking = true;
                 return;
@@ -175,9 +178,56 @@ public class Qiro_AIWheelDrive : Component
         }
         obstacleAhead = false;
         braking = false;
-        bool coast = currentSpeed >= maxSpeed || (currentSpeed > 10f && MathF.Abs(targetSteerAngle) > maxAngle * 0.5f);
-        targetTorque = coast ? 0f : maxTorque;
+        float top = TopSpeed;
+        // Into a slower stretch (a toll plaza after the open road) the car brakes gently down to its pace.
+        slowing = currentSpeed > top + SlowingMargin;
+        bool coast = currentSpeed >= top || (currentSpeed > 10f && MathF.Abs(targetSteerAngle) > maxAngle * 0.5f);
+        // The open road's pace is held against the air: the pull grows with the pace of the stretch.
+        targetTorque = coast ? 0f : maxTorque * MathF.Max(1f, waypoint != null ? waypoint.speedScale : 1f);
     }
+
+    /// <summary>km/h over the pace of the stretch at which the car starts braking gently.</summary>
+    public const float SlowingMargin = 6f;
+    /// <summary>Share of the full brake used to come down to a slower pace.</summary>
+    public const float SlowingBrake = 0.04f;
+    /// <summary>Braking gently to the pace of the stretch ahead.</summary>
+    public bool slowing;
+
+    /// <summary>The car's top speed on the stretch it drives: its own, scaled by the node it heads for.</summary>
+    public float TopSpeed => waypoint != null ? maxSpeed * waypoint.speedScale : maxSpeed;
+
+    /// <summary>
+    /// The straight-ahead ray: its town length up to the car's own top speed, growing with the
+    /// square of the speed beyond it (the distance it takes to stop) on the open road.
+    /// </summary>
+    float LongReach
+    {
+        get
+        {
+            float r = maxSpeed > 1f ? currentSpeed / maxSpeed : 0f;
+            return r <= 1f ? longRayLength : longRayLength * MathF.Min(r * r, 5f);
+        }
+    }
+
+    /// <summary>
+    /// A closed barrier across the lane just ahead (the node's <see cref="Qiro_Waypoint.gate"/>): the
+    /// car stops at its line, as far short as it needs to stop from its speed, and asks it to open.
+    /// </summary>
+    bool WaitsAtGate(Vector3 nose)
+    {
+        var g = waypoint?.gate;
+        if (g == null || g.isOpen || g.IsDestroyed) return false;
+        var gt = g.transform;
+        float ahead = Vector3.Dot(gt.position - nose, gt.forward);
+        if (ahead < 0f) return false;
+        float v = MathF.Max(0f, currentSpeed) / 3.6f;
+        if (ahead > GateStopLine + v * v / (2f * GateDeceleration)) return false;
+        if (MathF.Abs(currentSpeed) < 3f) g.RequestOpening();
+        return true;
+    }
+
+    /// <summary>Metres short of a closed barrier a car comes to stand, and the braking it plans with (m/s²).</summary>
+    public const float GateStopLine = 2f, GateDeceleration = 5f;
 
     bool SeesSolid(Vector3 o, Vector3 dir, float length)
     {
@@ -214,7 +264,7 @@ public class Qiro_AIWheelDrive : Component
         var first = m_Wheels[0];
         first.ConfigureVehicleSubsteps(criticalSpeed, stepsBelow, stepsAbove);
         currentSpeed = first.radius * 6.2831855f * first.rpm * 60f / 1000f;
-        float brake = braking ? brakeTorque : 0f;
+        float brake = braking ? brakeTorque : slowing ? brakeTorque * SlowingBrake : 0f;
         float steerStep = Mathf.Clamp01(Time.deltaTime * turnSpeed);
         for (int i = 0; i < m_Wheels.Length; i++)
         {
@@ -274,6 +324,21 @@ public class Qiro_AIWheelDrive : Component
         Qiro_AIManager.Return(this);
     }
 
+    /// <summary>Share of the stretch's pace a car placed on the open road starts at.</summary>
+    public const float LaunchShare = 0.9f;
+
+    /// <summary>
+    /// A car placed where the pace is above a town's (the open road) starts rolling near that pace,
+    /// as it would have come along the road, instead of from a standstill in a lane doing 80.
+    /// </summary>
+    public void StartAtPace()
+    {
+        if (waypoint == null || waypoint.speedScale <= 1f) return;
+        var body = GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.velocity = transform.forward * (TopSpeed * LaunchShare / 3.6f);
+    }
+
     /// <summary>
     /// A car taken from the pool starts afresh: no pending return, no brake or torque or steering
     /// left over from its last life, standing still.
@@ -283,7 +348,7 @@ public class Qiro_AIWheelDrive : Component
         CancelRecycle();
         targetTorque = 0f;
         targetSteerAngle = 0f;
-        braking = avoiding = obstacleAhead = parked = lockedWithCar = false;
+        braking = slowing = avoiding = obstacleAhead = parked = lockedWithCar = false;
         blockedFor = stuckFor = 0f;
         _progressAnchor = transform.position;
         currentSpeed = 0f;

@@ -52,13 +52,14 @@ public class Qiro_SpawnCheck : Component
         return bus == null || System.Numerics.Vector3.Distance(bus.transform.position, p) >= MinDistanceToBus;
     }
 
-    /// <summary>Puts a car on node <paramref name="n"/>, looking at <paramref name="m"/>, heading for <paramref name="m"/>.</summary>
+    /// <summary>Puts a car on node <paramref name="n"/>, looking at <paramref name="m"/>, heading for <paramref name="m"/> (on the open road already rolling).</summary>
     public static void Place(Qiro_AIWheelDrive car, Qiro_Waypoint n, Qiro_Waypoint m)
     {
         var t = car.transform;
         t.position = n.transform.position;
         t.LookAt(m.transform.position);
         car.waypoint = m;
+        car.StartAtPace();
         Physics.SyncTransforms();
     }
 }

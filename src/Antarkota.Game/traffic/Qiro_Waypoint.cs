@@ -18,8 +18,27 @@ public class Qiro_Waypoint : Component
     /// <summary>Size of the node's marker in the debug view.</summary>
     public float gizmoRadius = 1f;
 
-    /// <summary>A uniformly random following node, or null at the end of a path.</summary>
-    public Qiro_Waypoint? Next => nextTargets.Count == 0 ? null : nextTargets[GameRandom.Range(0, nextTargets.Count)];
+    /// <summary>
+    /// How fast traffic may drive towards this node, as a multiple of each car's own top speed: 1 in
+    /// town, about twice that on the toll road, less again through a toll plaza.
+    /// </summary>
+    public float speedScale = 1f;
+    /// <summary>The barrier across this lane just ahead, if any: a car stops at its line until it opens.</summary>
+    public Qiro_StopGate? gate;
+
+    /// <summary>
+    /// A uniformly random following node, or null at the end of a path. Nodes gone with an unloaded
+    /// scene (a town the toll road was joined to) drop out of the list first.
+    /// </summary>
+    public Qiro_Waypoint? Next
+    {
+        get
+        {
+            for (int i = nextTargets.Count - 1; i >= 0; i--)
+                if (nextTargets[i] == null || nextTargets[i].IsDestroyed) nextTargets.RemoveAt(i);
+            return nextTargets.Count == 0 ? null : nextTargets[GameRandom.Range(0, nextTargets.Count)];
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

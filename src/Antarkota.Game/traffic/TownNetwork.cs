@@ -15,4 +15,13 @@ public class TownNetwork : Component
     /// <summary>For each entry of <see cref="routeStops"/>, whether it is a terminal rather than a bus stop.</summary>
     public List<bool> routeStopIsTerminal = new();
     public Transform? startPoint;
+
+    /// <summary>The networks of the towns loaded now, for the roads that join them.</summary>
+    public static readonly List<TownNetwork> Loaded = new();
+
+    internal static void ResetStatics() => Loaded.Clear();
+
+    protected override void OnEnable() { if (!Loaded.Contains(this)) Loaded.Add(this); }
+
+    protected override void OnDisable() => Loaded.Remove(this);
 }

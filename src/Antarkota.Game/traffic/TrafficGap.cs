@@ -31,7 +31,7 @@ public static class TrafficGap
         {
             var dir = TrafficRays.Turn(f, vehicle.up, i * WideSpread);
             // A car parked on the pavement is off the road: the bus swinging past it near the kerb is no reason to stop.
-            if (Physics.Raycast(o, dir, out var hit, WideReach, Vehicles, QueryTriggerInteraction.Ignore, vehicle.root) && !Parked(hit))
+            if (Physics.Raycast(o, dir, out var hit, WideReach, Vehicles, QueryTriggerInteraction.Ignore, vehicle.root) && !TrafficRays.IsParkedCar(hit.collider))
             {
                 // Along the bus's own heading, which is what its braking covers.
                 float ahead = hit.distance * MathF.Cos(WideSpread * Mathf.Deg2Rad);
@@ -40,9 +40,6 @@ public static class TrafficGap
         }
         return best;
     }
-
-    static bool Parked(in RaycastHit hit) =>
-        hit.collider.transform.root.gameObject.GetComponent<Qiro_AIWheelDrive>() is { parked: true };
 
     /// <summary>The speed (m/s) that still stops <see cref="Margin"/> short of a vehicle <paramref name="gap"/> metres ahead.</summary>
     public static float SafeSpeed(float gap) => gap >= Reach ? float.PositiveInfinity : MathF.Sqrt(2f * Deceleration * MathF.Max(0f, gap - Margin));

@@ -21,6 +21,7 @@ public static class GameState
         Qiro_LocalizationManager.ResetStatics();
         Qiro_AIManager.ResetStatics();
         Qiro_SpawnSphere.ResetStatics();
+        TownNetwork.ResetStatics();
         Qiro_LobbyBusManager.ResetStatics();
         Qiro_LobbyManager.ResetStatics();
         Qiro_FreeGift.ResetStatics();
