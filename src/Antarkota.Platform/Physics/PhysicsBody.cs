@@ -71,7 +71,7 @@ internal sealed class PhysicsBody
         // each of them overlaps: for a town (thousands of boxes side by side) tens of milliseconds.
         // Nothing rests on a scene that is only now arriving; a collider switched on in play (a
         // gate's arm before a waiting bus) takes the usual way, so the bodies it meets find it.
-        if (owner == null && SceneManager.WakingStreamedScene) world.Jitter.ForceSleepIsland(Jitter.Island);
+        if (owner == null && SceneManager.WakingStreamedScene) World.Jitter.ForceSleepIsland(Jitter.Island);
         RefreshSettings();
         PlaceAtTransform();
         if (owner != null)
