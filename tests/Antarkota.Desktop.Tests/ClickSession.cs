@@ -12,10 +12,10 @@ public sealed class ClickSession : IDisposable
     public static string? Xdotool { get; } = Find("xdotool");
     public static bool Available => Xvfb != null && Xdotool != null;
 
-    readonly Process _server;
+    readonly XvfbServer _server;
     public string Display { get; }
 
-    ClickSession(Process server, string display)
+    ClickSession(XvfbServer server, string display)
     {
         _server = server;
         Display = display;
@@ -23,25 +23,30 @@ public sealed class ClickSession : IDisposable
 
     public static ClickSession Start()
     {
-        for (int n = 80 + Environment.ProcessId % 40, tries = 0; tries < 40; n = 80 + (n - 79) % 40, tries++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new ClickSession(p, ":" + n);
-                Thread.Sleep(100);
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
-        }
-        throw new InvalidOperationException("no free display for Xvfb");
+        var server = new XvfbServer();
+        return new ClickSession(server, server.Display);
     }
 
-    /// <summary>Starts the game on this display; read the result with <see cref="Finish"/>.</summary>
+    /// <summary>
+    /// Starts the game on this display and waits for its window, or for it to end; read the result
+    /// with <see cref="Finish"/>. A crash of the window system's start-up gets one more launch.
+    /// </summary>
     public Process StartGame(string dataHome, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var started = DateTime.UtcNow;
+            var game = Launch(dataHome, args);
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!game.HasExited && DateTime.UtcNow < until && !Succeeds("search", "--name", ContentInfo.GameName)) Thread.Sleep(100);
+            if (!game.HasExited || attempt == StartupCrash.Attempts || !StartupCrash.Is(game.ExitCode, game.ExitTime.ToUniversalTime() - started))
+                return game;
+            StartupCrash.Note(string.Join(' ', args), game.ExitCode, game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+            game.Dispose();
+        }
+    }
+
+    Process Launch(string dataHome, string[] args)
     {
         var psi = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -80,20 +85,22 @@ public sealed class ClickSession : IDisposable
         Thread.Sleep(250);
     }
 
-    void Run(params string[] args)
+    /// <summary>Runs xdotool on this display; whether it found and did what it was asked.</summary>
+    bool Succeeds(params string[] args)
     {
         var psi = new ProcessStartInfo(Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Display;
         using var p = Process.Start(psi)!;
         p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); return false; }
+        return p.ExitCode == 0;
     }
+
+    void Run(params string[] args) => Succeeds(args);
 
     public void Dispose()
     {
-        try { if (!_server.HasExited) _server.Kill(); } catch (InvalidOperationException) { }
-        _server.WaitForExit(5000);
         _server.Dispose();
     }
 

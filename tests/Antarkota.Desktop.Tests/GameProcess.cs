@@ -33,6 +33,17 @@ public static class GameProcess
 
     static Result Run(string file, IEnumerable<string> args, Action<IDictionary<string, string?>>? env)
     {
+        for (int attempt = 1; ; attempt++)
+        {
+            var started = DateTime.UtcNow;
+            var result = RunOnce(file, args, env);
+            if (attempt == StartupCrash.Attempts || !StartupCrash.Is(result.ExitCode, DateTime.UtcNow - started)) return result;
+            StartupCrash.Note(string.Join(' ', args), result.ExitCode, result.Stdout + result.Stderr);
+        }
+    }
+
+    static Result RunOnce(string file, IEnumerable<string> args, Action<IDictionary<string, string?>>? env)
+    {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         // Keep the tests' runs out of the user's own data folder, and out of each other's: a game

@@ -80,11 +80,12 @@ public class QuitTests : IDisposable
     {
         using var display = new VirtualDisplay();
         // --verbose: the log tells when the bus has started.
-        using (var game = RunningGame.Start(_dir, new[] { "--scene", "Essential", "--autodrive", "--frames", "100000", "--verbose" },
-                   env => { env["DISPLAY"] = display.Name; env.Remove("WAYLAND_DISPLAY"); }))
+        var started = RunningGame.StartWindowed(_dir, new[] { "--scene", "Essential", "--autodrive", "--frames", "100000", "--verbose" },
+            env => { env["DISPLAY"] = display.Name; env.Remove("WAYLAND_DISPLAY"); },
+            () => display.HasWindow("Antarkota") && File.Exists(Path.Combine(_dir, "save.json")), out string failure);
+        Assert.True(started != null, "the window never opened (" + failure + ")");
+        using (var game = started!)
         {
-            if (!game.WaitUntil(() => display.HasWindow("Antarkota") && File.Exists(Path.Combine(_dir, "save.json"))))
-                Assert.Fail($"the window never opened (exit {(game.HasExited ? game.WaitForExit() : -1)}): {game.Stderr}");
             // A few hundred frames of driving, judged by the log the game keeps.
             Assert.True(game.WaitUntil(() => LogHas("Engine running: True")), "the bus never started: " + game.Stderr);
             display.Close("Antarkota");

@@ -17,6 +17,7 @@ public sealed class RunningGame : IDisposable
     readonly StringBuilder _stdout = new(), _stderr = new();
 
     public string DataDir { get; }
+    readonly DateTime _started = DateTime.UtcNow;
 
     RunningGame(Process process, string dataDir)
     {
@@ -46,6 +47,27 @@ public sealed class RunningGame : IDisposable
     public string Stdout { get { lock (_stdout) return _stdout.ToString(); } }
     public string Stderr { get { lock (_stderr) return _stderr.ToString(); } }
     public bool HasExited => _process.HasExited;
+
+    /// <summary>Whether the game has ended by a crash in its first seconds (see <see cref="StartupCrash"/>).</summary>
+    public bool CrashedAtStartUp => _process.HasExited && StartupCrash.Is(_process.ExitCode, _process.ExitTime.ToUniversalTime() - _started);
+
+    /// <summary>
+    /// Starts a windowed game and waits until <paramref name="up"/> holds (its window is there),
+    /// launching it once more after a crash of the window system's start-up; null when it never came up.
+    /// </summary>
+    public static RunningGame? StartWindowed(string dataDir, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment, Func<bool> up, out string failure)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var game = Start(dataDir, args, environment);
+            if (game.WaitUntil(up)) { failure = ""; return game; }
+            failure = $"exit {(game.HasExited ? game.WaitForExit() : -1)}: {game.Stdout}{game.Stderr}";
+            bool again = attempt < StartupCrash.Attempts && game.CrashedAtStartUp;
+            if (again) StartupCrash.Note(string.Join(' ', args), game.WaitForExit(), game.Stdout + game.Stderr);
+            game.Dispose();
+            if (!again) return null;
+        }
+    }
 
     [DllImport("libc", EntryPoint = "kill")]
     static extern int Kill(int pid, int signal);

@@ -9,7 +9,7 @@ namespace Antarkota.Desktop.Tests;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    readonly Process _server;
+    readonly XvfbServer _server;
 
     public string Name { get; }
 
@@ -17,21 +17,13 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
-        // -displayfd picks a free display and prints its number on the given descriptor (stdout).
-        var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        _server = Process.Start(psi)!;
-        var errors = new System.Text.StringBuilder();
-        _server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        _server.BeginErrorReadLine();
-        string? number = _server.StandardOutput.ReadLine();
-        Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb printed no display number: " + errors);
-        Name = ":" + number!.Trim();
-        // The number can come before the server takes connections; the game must find it answering.
+        _server = new XvfbServer();
+        Name = _server.Display;
+        // The server can take a moment to take connections; the game must find it answering.
         var until = DateTime.UtcNow.AddSeconds(30);
         while (!Answers())
         {
-            if (_server.HasExited || DateTime.UtcNow > until) Assert.Fail($"Xvfb on {Name} does not answer: {errors}");
+            if (_server.HasExited || DateTime.UtcNow > until) Assert.Fail($"Xvfb on {Name} does not answer: {_server.Errors}");
             Thread.Sleep(20);
         }
     }
@@ -112,8 +104,6 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!_server.HasExited) _server.Kill();
-        _server.WaitForExit();
         _server.Dispose();
     }
 }

@@ -19,8 +19,8 @@ public sealed class XSession : IDisposable
         : Import == null ? "ImageMagick's import (apt-get install imagemagick)"
         : null;
 
-    readonly Process _server;
-    readonly Process _game;
+    readonly XvfbServer _server;
+    Process _game;
     readonly string _display;
     public string DataDir { get; }
     readonly string _shots;
@@ -31,19 +31,53 @@ public sealed class XSession : IDisposable
         DataDir = Directory.CreateTempSubdirectory("antarkota-xsession-").FullName;
         _shots = Path.Combine(DataDir, "shots");
         Directory.CreateDirectory(_shots);
-        _server = StartServer(out _display);
+        _server = new XvfbServer(Width, Height);
+        _display = _server.Display;
+        for (int attempt = 1; ; attempt++)
+        {
+            var started = DateTime.UtcNow;
+            _game = Launch(args);
+            if (WaitForWindowOrExit()) break;
+            string printed = string.Join('\n', _incoming);
+            int exit = _game.ExitCode;
+            if (attempt == StartupCrash.Attempts || !StartupCrash.Is(exit, _game.ExitTime.ToUniversalTime() - started))
+            {
+                Dispose();
+                throw new InvalidOperationException($"the game ended before its window showed (exit {exit}): {printed}");
+            }
+            StartupCrash.Note(string.Join(' ', args), exit, printed);
+            _game.Dispose();
+            _incoming.Clear();
+        }
+    }
+
+    Process Launch(string[] args)
+    {
         var psi = new ProcessStartInfo(GameProcess.Executable) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        _game = Process.Start(psi)!;
-        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
-        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
-        _game.BeginOutputReadLine();
-        _game.BeginErrorReadLine();
-        Run(XDoTool!, "search", "--sync", "--onlyvisible", "--name", "Antarkota");
+        var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>True once the game's window shows; false when the game ended first.</summary>
+    bool WaitForWindowOrExit()
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            if (Succeeds(XDoTool!, "search", "--onlyvisible", "--name", "Antarkota")) return true;
+            if (_game.HasExited) { _game.WaitForExit(); return false; }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game's window did not show within 60 s");
     }
 
     public bool GameRunning => !_game.HasExited;
@@ -121,10 +155,19 @@ public sealed class XSession : IDisposable
     public void Dispose()
     {
         try { if (!_game.HasExited) { _game.Kill(); _game.WaitForExit(10000); } } catch (InvalidOperationException) { }
-        try { if (!_server.HasExited) { _server.Kill(); _server.WaitForExit(5000); } } catch (InvalidOperationException) { }
         _game.Dispose();
         _server.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+
+    bool Succeeds(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); return false; }
+        return p.ExitCode == 0;
     }
 
     void Run(string file, params string[] args)
@@ -135,24 +178,6 @@ public sealed class XSession : IDisposable
         using var p = Process.Start(psi)!;
         if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(); throw new TimeoutException($"{file} {string.Join(' ', args)}"); }
         if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-    }
-
-    /// <summary>An Xvfb on the first free display number, which it reports itself through -displayfd.</summary>
-    static Process StartServer(out string display)
-    {
-        var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi)!;
-        var line = p.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
-        {
-            p.Kill();
-            throw new InvalidOperationException("Xvfb did not start");
-        }
-        display = ":" + line.Result.Trim();
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        return p;
     }
 
     static string? Find(string name)
