@@ -73,7 +73,7 @@ public class Qiro_AIManager : Component
         var template = ais[index];
         var go = ObjectPool.Spawn(template.gameObject, template.transform.position, template.transform.rotation);
         var car = go.GetComponent<Qiro_AIWheelDrive>()!;
-        car.sensePhase = _taken++;
+        car.SensePhase = _taken++;
         car.ResetDrive();
         return car;
     }

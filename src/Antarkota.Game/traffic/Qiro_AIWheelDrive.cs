@@ -142,7 +142,7 @@ public class Qiro_AIWheelDrive : Component
     /// <summary>Metres from the player's bus within which a car looks ahead at the near rate.</summary>
     public const float NearSenseDistance = 60f;
     /// <summary>Spreads the looks of cars taken in the same frame over the frames between looks (set when taken from the pool).</summary>
-    public int sensePhase;
+    public int SensePhase;
     int _senseCountdown;
     bool _firstLook;
     // What the last look saw: something ahead (or, avoiding, beside), and which way to swerve.
@@ -169,7 +169,7 @@ public class Qiro_AIWheelDrive : Component
             bool near = NearBus();
             if (near != _near) SetNear(near);
             int every = near ? SenseEveryNear : SenseEveryFar;
-            _senseCountdown = _firstLook ? 1 + sensePhase % every : every;
+            _senseCountdown = _firstLook ? 1 + SensePhase % every : every;
             _firstLook = false;
         }
         avoiding = false;
@@ -209,7 +209,7 @@ public class Qiro_AIWheelDrive : Component
     {
         _near = near;
         FindWheels();
-        for (int i = 0; i < m_Wheels.Length; i++) m_Wheels[i].groundCastEvery = near ? 1 : FarGroundCastEvery;
+        for (int i = 0; i < m_Wheels.Length; i++) m_Wheels[i].GroundCastEvery = near ? 1 : FarGroundCastEvery;
     }
 
     bool NearBus()
@@ -330,7 +330,7 @@ public class Qiro_AIWheelDrive : Component
         float brake = braking ? brakeTorque : slowing ? brakeTorque * SlowingBrake : 0f;
         float steerStep = Mathf.Clamp01(Time.deltaTime * turnSpeed);
         // Far from the bus, or standing on its spot, a car turns its visible wheels every fourth frame only.
-        bool pose = (_near && !parked) || ((Time.frameCount + sensePhase) & 3) == 0;
+        bool pose = (_near && !parked) || ((Time.frameCount + SensePhase) & 3) == 0;
         for (int i = 0; i < m_Wheels.Length; i++)
         {
             var w = m_Wheels[i];

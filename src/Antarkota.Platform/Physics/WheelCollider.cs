@@ -31,7 +31,7 @@ public sealed class WheelCollider : Collider
     /// Physics ticks from one ground ray to the next. In between the wheel measures to the plane of
     /// its last hit, exact on a flat road; 1 (the default) casts every tick.
     /// </summary>
-    public int groundCastEvery = 1;
+    public int GroundCastEvery = 1;
 
     /// <summary>Newton metres driving the wheel (negative turns it backwards).</summary>
     public float motorTorque;

@@ -81,9 +81,9 @@ internal static class WheelPhysics
             Vector3 down = -t.up;
             float reach = w.suspensionDistance + w.radius;
             ref var s = ref w.State;
-            if (w.groundCastEvery > 1 && s.Grounded && s.HasLength && --s.CastCountdown > 0 && FollowGroundPlane(w, ref s, mount, down, reach))
+            if (w.GroundCastEvery > 1 && s.Grounded && s.HasLength && --s.CastCountdown > 0 && FollowGroundPlane(w, ref s, mount, down, reach))
                 continue;
-            s.CastCountdown = w.groundCastEvery;
+            s.CastCountdown = w.GroundCastEvery;
             if (world.Raycast(mount, down, out var hit, reach, w.groundMask, QueryTriggerInteraction.Ignore, root))
             {
                 s.Grounded = true;

@@ -18,7 +18,7 @@ internal struct WheelState
     public float SubstepThreshold;
     public int StepsBelow, StepsAbove;
     public bool SubstepsConfigured;
-    /// <summary>Ticks left before the next ground ray (see <see cref="WheelCollider.groundCastEvery"/>).</summary>
+    /// <summary>Ticks left before the next ground ray (see <see cref="WheelCollider.GroundCastEvery"/>).</summary>
     public int CastCountdown;
 
     /// <summary>How far below the mount the wheel centre is.</summary>

@@ -8,7 +8,7 @@ public class WheelGroundCastTests
     static CarBuilder.Car Car(Antarkota.Engine engine, int castEvery)
     {
         var car = VehicleFixture.WheelCar(engine, Vector3.Zero);
-        foreach (var w in car.wheels) w.groundCastEvery = castEvery;
+        foreach (var w in car.wheels) w.GroundCastEvery = castEvery;
         return car;
     }
 
