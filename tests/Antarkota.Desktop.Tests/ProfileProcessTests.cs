@@ -100,8 +100,9 @@ public class ProfileProcessTests : IDisposable
         for (int run = 0; run < 2; run++)
         {
             string dir = NewDir();
-            // The self-driving bus's first trip runs to Bandung: some nine minutes of game time.
-            using var game = RunningGame.Start(dir, Drive.Concat(new[] { "--frames", "45000", "--seed", "27" }));
+            // The self-driving bus's first trip runs to Bandung and is paid after some ten and a half
+            // minutes of game time; the run lasts fifteen, so a slower drive still ends in a paid trip.
+            using var game = RunningGame.Start(dir, Drive.Concat(new[] { "--frames", "54000", "--seed", "27" }));
             Assert.True(game.WaitForExit() == 0, game.Stderr);
             saves.Add(File.ReadAllBytes(Path.Combine(dir, "save.json")));
         }

@@ -33,7 +33,7 @@ public class Qiro_PlayerDetector : Component
                     if (car != null && !aiInside.Contains(car))
                     {
                         aiInside.Add(car);
-                        Log.Debug("Added AI: " + car.name);
+                        if (Log.Wants(LogLevel.Debug)) Log.Debug("Added AI: " + car.name);
                     }
                 }
             }
@@ -43,7 +43,7 @@ public class Qiro_PlayerDetector : Component
         if (entering != null && !aiInside.Contains(entering))
         {
             aiInside.Add(entering);
-            Log.Debug("AI Entered: " + entering.name);
+            if (Log.Wants(LogLevel.Debug)) Log.Debug("AI Entered: " + entering.name);
         }
     }
 

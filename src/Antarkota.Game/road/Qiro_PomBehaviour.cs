@@ -14,6 +14,8 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
     public SceneEvent OnEngineOff = new();
     Vector3 forward;
     bool _listening;
+    // One delegate for the whole life of the lane: adding and removing the listener on each visit allocates nothing.
+    Action? _engineButtonClicked;
 
     /// <summary>Raised when the bus has stopped in a pump lane facing the right way (the prompt is up).</summary>
     public static event Action<Qiro_PomBehaviour>? BusAtPump;
@@ -29,12 +31,12 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
         if (!other.CompareTag(PlayerTag)) return;
         if (Qiro_UIManager.Instance is { } hud) Qiro_GameManager.OnTrafficEnd -= hud.HideAIRemoval;
         Log.Debug("Player Enter PetrolPump!!");
-        Log.Debug(other.name + " " + other.tag);
+        if (Log.Wants(LogLevel.Debug)) Log.Debug(other.name + " " + other.tag);
         base.OnTriggerEnter(other);
         // Once per stay: entering again (another part of the bus) must not add a second listener.
         if (!_listening && Qiro_SPBUManager.EngineButton is { } button)
         {
-            button.onClick.AddListener(EngineButtonClicked);
+            button.onClick.AddListener(_engineButtonClicked ??= EngineButtonClicked);
             _listening = true;
         }
     }
@@ -73,6 +75,6 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
     {
         if (!_listening) return;
         _listening = false;
-        Qiro_SPBUManager.EngineButton?.onClick.RemoveListener(EngineButtonClicked);
+        Qiro_SPBUManager.EngineButton?.onClick.RemoveListener(_engineButtonClicked ??= EngineButtonClicked);
     }
 }

@@ -8,7 +8,8 @@ public class Qiro_TutorialTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Message(other.name + " " + other.tag);
+        // Every car that drives through says so; the line is only built when someone reads it.
+        if (Log.Wants(LogLevel.Message)) Log.Message(other.name + " " + other.tag);
         if (other.CompareTag(triggerTag)) onTrigger.Invoke();
     }
 }

@@ -111,9 +111,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var r = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var r = children[i].gameObject.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
         }
         return null;
@@ -123,7 +124,8 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !_activeInHierarchy) return;
         GetComponents(results);
-        foreach (var child in transform.Children) child.gameObject.GetComponentsInChildren(results, includeInactive);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -204,6 +206,20 @@ public sealed class GameObject : EngineObject
         _scene = target;
         target.AddRoot(this);
         RefreshActivation(was);
+    }
+
+    /// <summary>
+    /// Whether this object stays on once the activation pass under way is done: it and every parent
+    /// are switched on, in an activated scene. Unlike <see cref="activeInHierarchy"/> it is already
+    /// false for a child a switching-off pass has not reached yet.
+    /// </summary>
+    internal bool StaysActive()
+    {
+        for (var go = this; ; go = go.transform.parent!.gameObject)
+        {
+            if (!go._activeSelf || go.IsDestroyed || go.IsTemplate) return false;
+            if (go.transform.parent == null) return go._scene is { IsActivated: true };
+        }
     }
 
     bool ComputeActiveInHierarchy()

@@ -18,6 +18,14 @@ public static class Log
     /// <summary>Debug lines go to the console and the file too (the desktop's <c>--verbose</c>); listeners always get them.</summary>
     public static bool Verbose { get; set; }
 
+    /// <summary>
+    /// Whether a line of <paramref name="level"/> would reach anyone: a listener, or the console or the
+    /// file when the level is shown there. A line built for every car asks first, so it costs nothing
+    /// when nobody reads it.
+    /// </summary>
+    public static bool Wants(LogLevel level) =>
+        Written != null || ((level != LogLevel.Debug || Verbose) && (ToConsole || _file != null));
+
     public static void Message(string text) => Write(LogLevel.Message, text);
     /// <summary>A line for following what the game does; quiet unless <see cref="Verbose"/>.</summary>
     public static void Debug(string text) => Write(LogLevel.Debug, text);

@@ -18,6 +18,14 @@ public abstract class Collider : Component
     internal PhysicsBody? Body;
     /// <summary>Stable number for trigger pair bookkeeping, given on first registration.</summary>
     internal int PhysicsId;
+    /// <summary>The last shape made for this collider, used again while <see cref="ShapeVersion"/> and the scale stay.</summary>
+    internal ColliderShape? KeptShape;
+    internal int KeptShapeVersion;
+    internal Vector3 KeptShapeScale;
+    /// <summary>Counts the changes of size and flags, so a kept shape knows when it is out of date.</summary>
+    internal int ShapeVersion;
+    /// <summary>The static body this collider had when it was last switched off (a collider without a rigid body).</summary>
+    internal PhysicsBody? ParkedBody;
 
     /// <summary>A trigger reports enter and leave but does not collide.</summary>
     public bool isTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; ShapeChanged(); } }
@@ -50,11 +58,22 @@ public abstract class Collider : Component
     protected internal override void OnCloned()
     {
         // A copy starts without the original's physics objects; it builds its own when it activates.
-        World = null; Shape = null; Body = null;
+        World = null; Shape = null; Body = null; KeptShape = null; ParkedBody = null;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        PhysicsWorld.DropParked(ParkedBody);
+        ParkedBody = null;
+        KeptShape = null;
     }
 
     /// <summary>A size or flag changed: the world rebuilds this collider's shape.</summary>
-    protected void ShapeChanged() => World?.RebuildCollider(this);
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        World?.RebuildCollider(this);
+    }
 
     /// <summary>The Jitter shape in the collider's own frame (scale applied, centre not yet).</summary>
     internal abstract Jitter2.Collision.Shapes.RigidBodyShape CreateShape(Vector3 lossyScale);

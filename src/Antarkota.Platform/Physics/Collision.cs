@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Antarkota;
 
-/// <summary>What a collision-enter notification says about the other body.</summary>
-public sealed class Collision
+/// <summary>What a collision-enter notification says about the other body (a value: a notification allocates nothing).</summary>
+public struct Collision
 {
     /// <summary>The other object's collider.</summary>
-    public Collider collider { get; internal set; } = null!;
+    public Collider collider { get; internal set; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;

@@ -34,6 +34,8 @@ internal sealed class PhysicsBody
     public bool FellThisTick;
     /// <summary>Static load of each wheel at rest (same order as <see cref="Wheels"/>), newtons.</summary>
     public float[] WheelLoads = Array.Empty<float>();
+    /// <summary>How many wheels <see cref="WheelLoads"/> was last worked out for (-1: not yet).</summary>
+    public int PreparedWheels = -1;
     public bool IsStatic => Owner == null;
     public bool IsKinematic => Owner != null && Owner.isKinematic;
     public bool IsDynamic => Owner != null && !Owner.isKinematic;
@@ -48,6 +50,19 @@ internal sealed class PhysicsBody
         _transform = transform;
         Jitter = world.Jitter.CreateRigidBody();
         Jitter.Tag = this;
+        Revive();
+    }
+
+    /// <summary>
+    /// Sets the Jitter body up from the component and the transform: on creation, and when a parked
+    /// body (see <see cref="Park"/>) comes back with its object.
+    /// </summary>
+    public void Revive()
+    {
+        var owner = Owner;
+        HasKinematicTarget = false;
+        FellThisTick = false;
+        InterpolatedVersion = -1;
         Jitter.Friction = 0.6f;
         Jitter.Restitution = 0f;
         RefreshMotionType();
@@ -58,6 +73,33 @@ internal sealed class PhysicsBody
             Jitter.Velocity = owner.velocity.ToJ();
             Jitter.AngularVelocity = owner.angularVelocity.ToJ();
         }
+    }
+
+    /// <summary>
+    /// The object was switched off: its colliders and wheels let go, its shapes leave the Jitter
+    /// body (the colliders keep them for next time) and the body stays in the world as a static one
+    /// without shapes, which touches nothing and costs nothing, until <see cref="Revive"/> takes it up
+    /// again. So switching a pooled object off and on builds no new physics objects.
+    /// </summary>
+    public void Park()
+    {
+        foreach (var c in Colliders)
+        {
+            if (c.Shape != null) World.ForgetShape(c.Shape);
+            c.Shape = null;
+            c.Body = null;
+        }
+        Colliders.Clear();
+        foreach (var w in Wheels) if (ReferenceEquals(w.Body, this)) w.Body = null;
+        Wheels.Clear();
+        PreparedWheels = -1;
+        if (!Jitter.IsValid) return;
+        // Taking the shapes off drops their contacts too. (Walking the body's contact set instead
+        // would go in hash order, which differs from run to run and so would the solver's order.)
+        DropShapes();
+        // Going static clears the velocities too.
+        if (Jitter.MotionType != MotionType.Static) Jitter.MotionType = MotionType.Static;
+        ShowsInterpolatedPose = false;
     }
 
     public Transform Transform => _transform;
@@ -200,7 +242,7 @@ internal sealed class PhysicsBody
     {
         if (!Jitter.IsValid) return;
         foreach (var c in Colliders) if (c.Shape != null) World.ForgetShape(c.Shape);
-        if (Jitter.Shapes.Count > 0) Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DropShapes();
 
         // The origin may have moved (a new centre of mass): place the body first, then its shapes.
         if (Owner != null && _comLocal != Owner.centerOfMass) PlaceAtTransform();
@@ -233,17 +275,45 @@ internal sealed class PhysicsBody
         if (friction > 0f) Jitter.Friction = friction;
     }
 
+    /// <summary>Takes every shape off the Jitter body, last first.</summary>
+    void DropShapes()
+    {
+        var shapes = Jitter.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--) Jitter.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
     ColliderShape MakeShape(Collider c)
     {
         var t = c.transform;
-        var inner = c.CreateShape(t.lossyScale);
+        var scale = t.lossyScale;
         var bodyRot = Jitter.Orientation.ToQ();
         var inv = Quaternion.Conjugate(bodyRot);
         Vector3 worldCenter = t.TransformPoint(c.center);
         Vector3 local = Vector3.Transform(worldCenter - Jitter.Position.ToV(), inv);
         Quaternion localRot = Quaternion.Normalize(inv * t.rotation * c.ShapeRotation);
-        return new ColliderShape(c, inner, local.ToJ(), JMatrix.CreateFromQuaternion(localRot.ToJ()));
+        var rotation = JMatrix.CreateFromQuaternion(localRot.ToJ());
+        // The collider's last shape serves again while its size, scale and place on the body are
+        // the same (a pooled object switched on again, a body rebuilt for a new mass).
+        var kept = c.KeptShape;
+        if (kept != null && kept.RigidBody == null && c.KeptShapeVersion == c.ShapeVersion
+            && Vector3.DistanceSquared(c.KeptShapeScale, scale) < 1e-10f
+            && Vector3.DistanceSquared(kept.Translation.ToV(), local) < SamePlaceSquared
+            && SameRotation(kept.Transformation, rotation))
+            return kept;
+        var shape = new ColliderShape(c, c.CreateShape(scale), local.ToJ(), rotation);
+        c.KeptShape = shape;
+        c.KeptShapeVersion = c.ShapeVersion;
+        c.KeptShapeScale = scale;
+        return shape;
     }
+
+    /// <summary>A millimetre: the rounding of a body placed far from the origin is well below it.</summary>
+    const float SamePlaceSquared = 1e-6f;
+
+    static bool SameRotation(in JMatrix a, in JMatrix b) =>
+        MathF.Abs(a.M11 - b.M11) < 1e-4f && MathF.Abs(a.M12 - b.M12) < 1e-4f && MathF.Abs(a.M13 - b.M13) < 1e-4f
+        && MathF.Abs(a.M21 - b.M21) < 1e-4f && MathF.Abs(a.M22 - b.M22) < 1e-4f && MathF.Abs(a.M23 - b.M23) < 1e-4f
+        && MathF.Abs(a.M31 - b.M31) < 1e-4f && MathF.Abs(a.M32 - b.M32) < 1e-4f && MathF.Abs(a.M33 - b.M33) < 1e-4f;
 
     public void Destroy()
     {
@@ -254,6 +324,6 @@ internal sealed class PhysicsBody
             c.Body = null;
         }
         Colliders.Clear();
-        if (Jitter.IsValid) World.Jitter.Remove(Jitter);
+        if (Jitter.IsValid && !World.IsDisposed) World.Jitter.Remove(Jitter);
     }
 }

@@ -34,12 +34,18 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     Vector3 _gravity = new(0f, -9.81f, 0f);
 
     // Trigger bookkeeping: pairs inside each other, stamped with the tick they were last seen.
-    readonly Dictionary<long, TriggerPair> _pairs = new();
-    readonly List<long> _stalePairs = new();
-    readonly List<ContactEvent> _events = new();
-    readonly List<ContactEvent> _dispatching = new();
-    readonly List<IDynamicTreeProxy> _candidates = new();
+    // Sized for a busy town (hundreds of cars and volumes), so they do not grow mid-drive.
+    readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    readonly List<long> _stalePairs = new(256);
+    readonly List<ContactEvent> _events = new(256);
+    readonly List<ContactEvent> _dispatching = new(256);
+    // A wide volume (the spawn rings round the bus) meets a thousand shapes and more in a town.
+    readonly List<IDynamicTreeProxy> _candidates = new(4096);
     readonly List<PendingCollision> _collisions = new();
+    // Scratch lists of the body lifecycle (switching objects on and off allocates nothing).
+    readonly List<Collider> _found = new();
+    readonly List<Collider> _letGo = new();
+    readonly List<WheelCollider> _letGoWheels = new();
     int _tick;
 
     // Query state shared with the cached filter delegates (one query at a time, main thread only).
@@ -86,8 +92,12 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         foreach (var b in _bodies) foreach (var c in b.Colliders) { c.Shape = null; c.Body = null; c.World = null; }
         foreach (var b in _bodies) if (b.Owner != null) b.Owner.Body = null;
         _bodies.Clear();
+        IsDisposed = true;
         Jitter.Dispose();
     }
+
+    /// <summary>Gone with its engine: bodies parked on components of the old world are dropped, not removed.</summary>
+    internal bool IsDisposed { get; private set; }
 
     public bool QueriesHitTriggers { get; set; } = true;
     public Vector3 Gravity { get => _gravity; set => _gravity = value; }
@@ -100,15 +110,25 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        var body = new PhysicsBody(this, rb, rb.transform);
+        // The body it had when it was last switched off comes back; a first (or cloned) one is made.
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        if (body != null && ReferenceEquals(body.World, this) && body.Jitter.IsValid)
+        {
+            body.Revive();
+            if (!body.IsStatic) body.Jitter.SetActivationState(true);
+        }
+        else body = new PhysicsBody(this, rb, rb.transform);
         rb.Body = body;
         _bodies.Add(body);
         _movingBodies.Add(body);
         body.Jitter.BeginCollide += _onBeginCollide;
         // Adopt the colliders below that were static until now.
-        var found = rb.GetComponentsInChildren<Collider>();
-        foreach (var c in found)
+        _found.Clear();
+        rb.gameObject.GetComponentsInChildren(_found);
+        for (int i = 0; i < _found.Count; i++)
         {
+            var c = _found[i];
             if (c.World == null || c.attachedRigidbody != rb) continue;
             if (c is WheelCollider w) { MoveWheel(w, body); continue; }
             DetachFromBody(c);
@@ -116,6 +136,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             body.Colliders.Add(c);
             c.Body = body;
         }
+        _found.Clear();
         body.RebuildShapes();
         ClearPendingAfterAdd(rb);
     }
@@ -131,17 +152,31 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         _movingBodies.Remove(body);
         _wheelBodies.Remove(body);
         body.Jitter.BeginCollide -= _onBeginCollide;
-        var colliders = body.Colliders.ToArray();
-        var wheels = body.Wheels.ToArray();
-        foreach (var c in colliders) DropPairs(c);
-        body.Destroy();
-        // Colliders still switched on fall back to being static scenery.
-        foreach (var c in colliders)
+        _letGo.Clear();
+        _letGo.AddRange(body.Colliders);
+        _letGoWheels.Clear();
+        _letGoWheels.AddRange(body.Wheels);
+        foreach (var c in _letGo) DropPairs(c);
+        // The body waits on the component for the next time it is switched on (destroying it removes it).
+        body.Park();
+        rb.ParkedBody = body;
+        // Colliders that stay switched on fall back to being static scenery (not those of children
+        // the same switching off is about to reach).
+        foreach (var c in _letGo)
         {
             c.World = null;
-            if (c.isActiveAndEnabled && c.gameObject.activeInHierarchy) AddCollider(c);
+            if (c.isActiveAndEnabled && c.gameObject.StaysActive()) AddCollider(c);
         }
-        foreach (var w in wheels) { w.World = null; if (w.isActiveAndEnabled) AddWheel(w); }
+        foreach (var w in _letGoWheels) { w.World = null; if (w.isActiveAndEnabled && w.gameObject.StaysActive()) AddWheel(w); }
+        _letGo.Clear();
+        _letGoWheels.Clear();
+    }
+
+    /// <summary>A component with a parked body is destroyed: the body leaves the Jitter world for good.</summary>
+    internal static void DropParked(PhysicsBody? body)
+    {
+        if (body == null || body.World.IsDisposed) return;
+        body.Destroy();
     }
 
     internal void AddCollider(Collider c)
@@ -154,9 +189,19 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             rb.Body.AddCollider(c);
         }
+        else if (rb != null && rb.Body == null && rb.enabled && !rb.isActiveAndEnabled && rb.gameObject.activeInHierarchy)
+        {
+            // Its rigid body is being switched on with it, later in the same pass (a collider listed
+            // before the body on an object): the body adopts it then, rather than it standing as
+            // static scenery for a moment.
+            c.Body = null;
+        }
         else
         {
-            var body = new PhysicsBody(this, null, c.transform);
+            var body = c.ParkedBody;
+            c.ParkedBody = null;
+            if (body != null && ReferenceEquals(body.World, this) && body.Jitter.IsValid && body.Transform == c.transform) body.Revive();
+            else body = new PhysicsBody(this, null, c.transform);
             _bodies.Add(body);
             _staticBodies.Add(body);
             body.AddCollider(c);
@@ -181,7 +226,8 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         {
             _bodies.Remove(body);
             _staticBodies.Remove(body);
-            body.Destroy();
+            body.Park();
+            c.ParkedBody = body;
         }
         else body.RemoveCollider(c);
     }

@@ -18,6 +18,8 @@ public sealed class Rigidbody : Component
     // Values kept while the body is not in a world (set before activation, read when switched off).
     Vector3 _velocity, _angularVelocity;
     internal PhysicsBody? Body;
+    /// <summary>The body this component had when it was last switched off, taken up again when it is switched on.</summary>
+    internal PhysicsBody? ParkedBody;
     internal Vector3 PendingForce, PendingTorque, PendingImpulse, PendingAngularImpulse;
     internal bool HasPendingMove;
     internal Vector3 PendingPosition;
@@ -149,9 +151,16 @@ public sealed class Rigidbody : Component
         }
     }
 
+    protected internal override void OnDestroy()
+    {
+        PhysicsWorld.DropParked(ParkedBody);
+        ParkedBody = null;
+    }
+
     protected internal override void OnCloned()
     {
         Body = null;
+        ParkedBody = null;
         PendingForce = PendingTorque = PendingImpulse = PendingAngularImpulse = Vector3.Zero;
         HasPendingMove = HasPendingRotation = false;
     }

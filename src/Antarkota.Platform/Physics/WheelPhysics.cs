@@ -25,13 +25,15 @@ internal static class WheelPhysics
     {
         var wheels = body.Wheels;
         int n = wheels.Count;
-        if (body.WheelLoads.Length != n) body.WheelLoads = new float[n];
+        // The loads array only grows, so a body whose wheels come and go (a pooled car) keeps its own.
+        if (body.WheelLoads.Length < n) body.WheelLoads = new float[n];
+        body.PreparedWheels = n;
         if (n == 0 || body.Owner == null) return;
         float weight = body.Owner.mass * 9.81f;
         var t = body.Transform;
         Vector3 com = body.Owner.centerOfMass;
         float front = 0f, rear = 0f; int nf = 0, nr = 0;
-        var z = new float[n];
+        Span<float> z = n <= 32 ? stackalloc float[n] : new float[n];
         for (int i = 0; i < n; i++)
         {
             var w = wheels[i];
@@ -56,7 +58,7 @@ internal static class WheelPhysics
         {
             var body = bodies[b];
             if (body.Owner == null || body.Wheels.Count == 0) continue;
-            if (body.WheelLoads.Length != body.Wheels.Count) Prepare(body);
+            if (body.PreparedWheels != body.Wheels.Count) Prepare(body);
             if (body.IsKinematic) { CastAll(body, world); continue; }
             bool wantsToMove = false;
             foreach (var w in body.Wheels) if (w.motorTorque != 0f) { wantsToMove = true; break; }

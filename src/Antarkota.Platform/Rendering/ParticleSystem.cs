@@ -64,7 +64,9 @@ public sealed class ParticleSystem : Component
         if (playOnAwake) _playing = true;
     }
 
-    protected internal override void OnCloned() => _rng = new Random(GetHashCode());
+    // A copy still shares its template's generator here: each copy is seeded from the template's own
+    // stream, so copies scatter differently from one another and a replayed game scatters them alike.
+    protected internal override void OnCloned() => _rng = new Random(_rng.Next());
 
     protected internal override void OnEnable() { _world = RenderWorld.Current; _world.Add(this); }
     protected internal override void OnDisable() { _world?.Remove(this); _world = null; }

@@ -57,6 +57,30 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Copies_of_an_emitter_scatter_unlike_each_other_and_alike_in_a_replayed_game()
+    {
+        // Two games built the same way: the copies' particles land where they landed the first time.
+        Vector3[] Run()
+        {
+            var template = Emitter(p => { p.shape = ParticleShape.Sphere; p.emissionRate = 0f; p.startLifetime = 10f; });
+            var result = new List<Vector3>();
+            for (int copy = 0; copy < 2; copy++)
+            {
+                var ps = EngineObject.Instantiate(template.gameObject).GetComponent<ParticleSystem>()!;
+                ps.Emit(3);
+                ps.Simulate(0.1f);
+                foreach (var p in ps.Particles) result.Add(p.position);
+            }
+            return result.ToArray();
+        }
+
+        var first = Run();
+        var second = Run();
+        Assert.Equal(first, second);
+        Assert.NotEqual(first[..3], first[3..]);
+    }
+
+    [Fact]
     public void Hand_placed_particles_round_trip_and_clones_keep_their_own()
     {
         var ps = Emitter(p => p.emissionRate = 0f);
