@@ -143,7 +143,7 @@ public class Qiro_AIWheelDrive : Component
     public const float NearSenseDistance = 60f;
     /// <summary>Spreads the looks of cars taken in the same frame over the frames between looks (set when taken from the pool).</summary>
     public int SensePhase;
-    int _senseCountdown;
+    int _senseCountdown, _drivenFrames;
     bool _firstLook;
     // What the last look saw: something ahead (or, avoiding, beside), and which way to swerve.
     bool _seenFront, _seenSide;
@@ -163,7 +163,7 @@ public class Qiro_AIWheelDrive : Component
     // are looked at every frame.
     void Sensor()
     {
-        if (--_senseCountdown <= 0)
+        if (_senseCountdown <= 0)
         {
             Look();
             bool near = NearBus();
@@ -172,6 +172,9 @@ public class Qiro_AIWheelDrive : Component
             _senseCountdown = _firstLook ? 1 + SensePhase % every : every;
             _firstLook = false;
         }
+        // Counted in frames in which the game goes on: frames of a pause or a load, however many
+        // there are, leave the cadence where it was, so a seeded run repeats itself.
+        if (Time.deltaTime > 0f) _senseCountdown--;
         avoiding = false;
         if (canAvoid)
         {
@@ -201,8 +204,13 @@ public class Qiro_AIWheelDrive : Component
         targetTorque = coast ? 0f : maxTorque * MathF.Max(1f, waypoint != null ? waypoint.speedScale : 1f);
     }
 
-    /// <summary>Physics ticks between two ground rays of a wheel of a car far from the bus (its wheels follow the road's plane in between).</summary>
-    public const int FarGroundCastEvery = 3;
+    /// <summary>
+    /// Physics ticks between two ground rays of a wheel of a car far from the bus or parked (its wheels
+    /// follow the road's plane in between). Held at 1 for now: with 3, two seeded intercity runs of
+    /// 54,000 frames ended with the bus a fraction of a millimetre apart, and until that is understood
+    /// every wheel casts every tick.
+    /// </summary>
+    public const int FarGroundCastEvery = 1;
     bool _near = true;
 
     void SetNear(bool near)
@@ -330,7 +338,8 @@ public class Qiro_AIWheelDrive : Component
         float brake = braking ? brakeTorque : slowing ? brakeTorque * SlowingBrake : 0f;
         float steerStep = Mathf.Clamp01(Time.deltaTime * turnSpeed);
         // Far from the bus, or standing on its spot, a car turns its visible wheels every fourth frame only.
-        bool pose = (_near && !parked) || ((Time.frameCount + SensePhase) & 3) == 0;
+        if (Time.deltaTime > 0f) _drivenFrames++;
+        bool pose = (_near && !parked) || ((_drivenFrames + SensePhase) & 3) == 0;
         for (int i = 0; i < m_Wheels.Length; i++)
         {
             var w = m_Wheels[i];
