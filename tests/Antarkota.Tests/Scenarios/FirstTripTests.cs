@@ -11,7 +11,7 @@ namespace Antarkota.Tests.Scenarios;
 public class FirstTripTests
 {
     /// <summary>A seed whose waiting passengers include some that refuse to board.</summary>
-    const int Seed = 2;
+    const int Seed = 3;
     /// <summary>20,000 frames (about five and a half minutes of game time) are enough for a trip through the traffic.</summary>
     const float TripBudget = 20000f / 60f;
 
