@@ -29,6 +29,10 @@ public static class Program
             return 0;
         }
         Log.Verbose = options.Verbose;
+        // A seeded run must repeat itself to the last bit, and the physics engine's contact order
+        // follows the process's hash seed, which the runtime draws at random.
+        if (options.Seed is { } hashSeed && !HashSeed.Fix((uint)hashSeed))
+            Log.Warning("seeded run: this runtime's hash seed could not be fixed, physics contact order may differ between runs");
 
         if (options.ExportSoundsDir != null)
         {
