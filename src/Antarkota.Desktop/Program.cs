@@ -39,11 +39,8 @@ public static class Program
             return SoundExport.WriteAll(options.ExportSoundsDir);
         }
 
-        // The code the first town runs compiles on worker threads while the game opens. Not in a
-        // seeded run, which must repeat itself exactly: code compiled ahead by the warm-up differs
-        // from code compiled at its first call, and its floating-point results can differ in the
-        // last bits, so which thread compiled a method first would change the drive.
-        if (!options.Seed.HasValue) JitWarmup.Start();
+        // The code the first town runs compiles on worker threads while the game opens.
+        JitWarmup.Start();
         var engine = new Engine();
         GameLayer.NameLayers();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
