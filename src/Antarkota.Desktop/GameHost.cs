@@ -253,7 +253,7 @@ public sealed class GameHost
             Console.WriteLine(_stats.MicrosecondsLine());
             Console.WriteLine(_stats.AllocLine());
             _stream?.Print();
-            Console.WriteLine(!JitWarmup.Started ? "jit warm-up: off (seeded run)" : JitWarmup.DoneMs >= 0 ? $"jit warm-up: {JitWarmup.Methods} methods in {JitWarmup.DoneMs:F0} ms" : "jit warm-up: not finished");
+            Console.WriteLine(JitWarmup.DoneMs >= 0 ? $"jit warm-up: {JitWarmup.Methods} methods in {JitWarmup.DoneMs:F0} ms" : "jit warm-up: not finished");
             if (_present.Count > 0)
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"frame parts ms (medians): update={_update.Median:F2} views={_views.Median:F2} ui={_ui.Median:F2} present={_present.Median:F2}"));

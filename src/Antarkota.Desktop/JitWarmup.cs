@@ -21,12 +21,8 @@ public static class JitWarmup
 
     public static int Methods;
 
-    /// <summary>The warm-up was started (a seeded run goes without).</summary>
-    public static bool Started { get; private set; }
-
     public static void Start()
     {
-        Started = true;
         var types = new List<Type>();
         foreach (var name in Assemblies)
         {

@@ -29,17 +29,18 @@ public static class Program
             return 0;
         }
         Log.Verbose = options.Verbose;
+        // A seeded run must repeat itself to the last bit, and the physics engine's contact order
+        // follows the process's hash seed, which the runtime draws at random.
+        if (options.Seed is { } hashSeed && !HashSeed.Fix((uint)hashSeed))
+            Log.Warning("seeded run: this runtime's hash seed could not be fixed, physics contact order may differ between runs");
 
         if (options.ExportSoundsDir != null)
         {
             return SoundExport.WriteAll(options.ExportSoundsDir);
         }
 
-        // The code the first town runs compiles on worker threads while the game opens. Not in a
-        // seeded run, which must repeat itself exactly: code compiled ahead by the warm-up differs
-        // from code compiled at its first call, and its floating-point results can differ in the
-        // last bits, so which thread compiled a method first would change the drive.
-        if (!options.Seed.HasValue) JitWarmup.Start();
+        // The code the first town runs compiles on worker threads while the game opens.
+        JitWarmup.Start();
         var engine = new Engine();
         GameLayer.NameLayers();
         if (options.Seed is { } seed) GameRandom.Seed(seed);

@@ -66,11 +66,14 @@ public class Qiro_AIManager : Component
         }
     }
 
+    int _taken;
+
     Qiro_AIWheelDrive Take(int index)
     {
         var template = ais[index];
         var go = ObjectPool.Spawn(template.gameObject, template.transform.position, template.transform.rotation);
         var car = go.GetComponent<Qiro_AIWheelDrive>()!;
+        car.SensePhase = _taken++;
         car.ResetDrive();
         return car;
     }

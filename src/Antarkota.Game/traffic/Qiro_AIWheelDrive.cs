@@ -4,8 +4,9 @@ namespace Antarkota;
 
 /// <summary>
 /// The driver of a traffic car, on the car's root object: it steers and powers the car's wheel
-/// colliders along the waypoint network. Every frame tick, in order: <see cref="Sensor"/> (rays
-/// ahead: swerve or stop), <see cref="ApplySteering"/> toward the node, <see cref="CheckWaypointDistance"/>
+/// colliders along the waypoint network. Every frame tick, in order: <see cref="Sensor"/> (swerve or
+/// stop, by what the rays ahead saw at their last look, cast every <see cref="SenseEveryNear"/> frames
+/// near the bus and every <see cref="SenseEveryFar"/> farther off), <see cref="ApplySteering"/> toward the node, <see cref="CheckWaypointDistance"/>
 /// and <see cref="Drive"/> (torques, brakes, visual wheels); every late tick the roll is kept level.
 /// The car goes back to the object pool through <see cref="StartRecycle"/>, the traffic manager's
 /// mass recycle, or the manager's <see cref="Qiro_AIManager.Return"/>.
@@ -96,6 +97,8 @@ public class Qiro_AIWheelDrive : Component
         {
             braking = true;
             targetTorque = 0f;
+            // Standing still, its wheels keep to the ground they stand on: they cast as seldom as a far car's.
+            if (_near) SetNear(false);
             Drive();
             return;
         }
@@ -134,12 +137,101 @@ public class Qiro_AIWheelDrive : Component
         if (useLocal) transform.localEulerAngles = e; else transform.eulerAngles = e;
     }
 
+    /// <summary>Frames between two looks ahead for a car within <see cref="NearSenseDistance"/> of the bus, and for one farther off.</summary>
+    public const int SenseEveryNear = 2, SenseEveryFar = 4;
+    /// <summary>Metres from the player's bus within which a car looks ahead at the near rate.</summary>
+    public const float NearSenseDistance = 60f;
+    /// <summary>Spreads the looks of cars taken in the same frame over the frames between looks (set when taken from the pool).</summary>
+    public int SensePhase;
+    int _senseCountdown, _drivenFrames;
+    bool _firstLook;
+    // What the last look saw: something ahead (or, avoiding, beside), and which way to swerve.
+    bool _seenFront, _seenSide;
+    float _swerve;
+
+    Vector3 Nose
+    {
+        get
+        {
+            var self = transform;
+            return sensor != null ? sensor.position : self.position + self.up * 0.7f + self.forward * 2f;
+        }
+    }
+
+    // The rays are the dear part of driving, so a car casts them every few frames only (more seldom
+    // far from the bus) and acts on what it last saw in between; the closed barrier and the speed
+    // are looked at every frame.
     void Sensor()
+    {
+        if (_senseCountdown <= 0)
+        {
+            Look();
+            bool near = NearBus();
+            if (near != _near) SetNear(near);
+            int every = near ? SenseEveryNear : SenseEveryFar;
+            _senseCountdown = _firstLook ? 1 + SensePhase % every : every;
+            _firstLook = false;
+        }
+        // Counted in frames in which the game goes on: frames of a pause or a load, however many
+        // there are, leave the cadence where it was, so a seeded run repeats itself.
+        if (Time.deltaTime > 0f) _senseCountdown--;
+        avoiding = false;
+        if (canAvoid)
+        {
+            if (_seenFront || _seenSide)
+            {
+                avoiding = true;
+                targetSteerAngle = _swerve * maxAngle;
+                obstacleAhead = true;
+                return;
+            }
+        }
+        else if (_seenFront || WaitsAtGate(Nose))
+        {
+            obstacleAhead = true;
+            slowing = false;
+            targetTorque = 0f;
+            if (currentSpeed > 0f) braking = true;
+            return;
+        }
+        obstacleAhead = false;
+        braking = false;
+        float top = TopSpeed;
+        // Into a slower stretch (a toll plaza after the open road) the car brakes gently down to its pace.
+        slowing = currentSpeed > top + SlowingMargin;
+        bool coast = currentSpeed >= top || (currentSpeed > 10f && MathF.Abs(targetSteerAngle) > maxAngle * 0.5f);
+        // The open road's pace is held against the air: the pull grows with the pace of the stretch.
+        targetTorque = coast ? 0f : maxTorque * MathF.Max(1f, waypoint != null ? waypoint.speedScale : 1f);
+    }
+
+    /// <summary>
+    /// Physics ticks between two ground rays of a wheel of a car far from the bus or parked (its wheels
+    /// follow the road's plane in between). Held at 1 for now: with 3, two seeded intercity runs of
+    /// 54,000 frames ended with the bus a fraction of a millimetre apart, and until that is understood
+    /// every wheel casts every tick.
+    /// </summary>
+    public const int FarGroundCastEvery = 1;
+    bool _near = true;
+
+    void SetNear(bool near)
+    {
+        _near = near;
+        FindWheels();
+        for (int i = 0; i < m_Wheels.Length; i++) m_Wheels[i].GroundCastEvery = near ? 1 : FarGroundCastEvery;
+    }
+
+    bool NearBus()
+    {
+        var bus = Qiro_BusElementAssistant.Instance;
+        return bus == null || Vector3.DistanceSquared(bus.transform.position, transform.position) < NearSenseDistance * NearSenseDistance;
+    }
+
+    /// <summary>Casts the rays ahead: in the avoiding mode four to swerve by, otherwise the stop rays.</summary>
+    void Look()
     {
         var self = transform;
         Vector3 f = self.forward, u = self.up;
-        Vector3 o = sensor != null ? sensor.position : self.position + u * 0.7f + f * 2f;
-        avoiding = false;
+        Vector3 o = Nose;
         lockedWithCar = false;
         bool front = false, side = false;
         if (canAvoid)
@@ -149,13 +241,7 @@ public class Qiro_AIWheelDrive : Component
             if (TrafficRays.Solid(o, TrafficRays.Turn(f, u, -80f), shortRayLength, obstacleLayer, self, out _)) { side = true; factor = 0.15f; }
             if (TrafficRays.SolidOrRed(o, TrafficRays.Turn(f, u, 7f), longRayLength, obstacleLayer, self, out _)) { front = true; factor = -0.5f; }
             if (TrafficRays.SolidOrRed(o, TrafficRays.Turn(f, u, -7f), longRayLength, obstacleLayer, self, out _)) { front = true; factor = 0.5f; }
-            if (front || side)
-            {
-                avoiding = true;
-                targetSteerAngle = factor * maxAngle;
-                obstacleAhead = true;
-                return;
-            }
+            _swerve = factor;
         }
         else
         {
@@ -166,24 +252,9 @@ public class Qiro_AIWheelDrive : Component
             front |= SeesSolid(o, TrafficRays.Turn(f, u, 25f), mediumRayLength);
             if (front && TrafficRays.Solid(o, f, reach, obstacleLayer, self, out var ahead))
                 Note(ahead);
-            front |= WaitsAtGate(o);
-            if (front)
-            {
-                obstacleAhead = true;
-                slowing = false;
-                targetTorque = 0f;
-                if (currentSpeed > 0f) braking = true;
-                return;
-            }
         }
-        obstacleAhead = false;
-        braking = false;
-        float top = TopSpeed;
-        // Into a slower stretch (a toll plaza after the open road) the car brakes gently down to its pace.
-        slowing = currentSpeed > top + SlowingMargin;
-        bool coast = currentSpeed >= top || (currentSpeed > 10f && MathF.Abs(targetSteerAngle) > maxAngle * 0.5f);
-        // The open road's pace is held against the air: the pull grows with the pace of the stretch.
-        targetTorque = coast ? 0f : maxTorque * MathF.Max(1f, waypoint != null ? waypoint.speedScale : 1f);
+        _seenFront = front;
+        _seenSide = side;
     }
 
     /// <summary>km/h over the pace of the stretch at which the car starts braking gently.</summary>
@@ -266,21 +337,30 @@ public class Qiro_AIWheelDrive : Component
         currentSpeed = first.radius * 6.2831855f * first.rpm * 60f / 1000f;
         float brake = braking ? brakeTorque : slowing ? brakeTorque * SlowingBrake : 0f;
         float steerStep = Mathf.Clamp01(Time.deltaTime * turnSpeed);
+        // Far from the bus, or standing on its spot, a car turns its visible wheels every fourth frame only.
+        if (Time.deltaTime > 0f) _drivenFrames++;
+        bool pose = (_near && !parked) || ((_drivenFrames + SensePhase) & 3) == 0;
         for (int i = 0; i < m_Wheels.Length; i++)
         {
             var w = m_Wheels[i];
             if (w.transform.localPosition.Z > 0f)
             {
                 w.steerAngle += (targetSteerAngle - w.steerAngle) * steerStep;
-                w.GetWorldPose(out frontPos, out frontRot);
-                SetRotation(frontWheels, frontRot);
+                if (pose)
+                {
+                    w.GetWorldPose(out frontPos, out frontRot);
+                    SetRotation(frontWheels, frontRot);
+                }
                 if (driveType != Qiro_DriveType.RearWheelDrive) w.motorTorque = targetTorque;
             }
             else
             {
-                w.GetWorldPose(out rearPos, out rearRot);
-                SetRotation(rearWheels, rearRot);
-                SetRotation(extraWheel, rearRot);
+                if (pose)
+                {
+                    w.GetWorldPose(out rearPos, out rearRot);
+                    SetRotation(rearWheels, rearRot);
+                    SetRotation(extraWheel, rearRot);
+                }
                 if (driveType != Qiro_DriveType.FrontWheelDrive) w.motorTorque = targetTorque;
             }
             w.brakeTorque = brake;
@@ -350,6 +430,10 @@ public class Qiro_AIWheelDrive : Component
         targetSteerAngle = 0f;
         braking = slowing = avoiding = obstacleAhead = parked = lockedWithCar = false;
         blockedFor = stuckFor = 0f;
+        _seenFront = _seenSide = false;
+        _senseCountdown = 0;
+        _firstLook = true;
+        SetNear(true);
         _progressAnchor = transform.position;
         currentSpeed = 0f;
         FindWheels();

@@ -89,13 +89,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void Park()
     {
-        foreach (var c in Colliders)
-        {
-            if (c.Shape != null) World.ForgetShape(c.Shape);
-            c.Shape = null;
-            c.Body = null;
-        }
-        Colliders.Clear();
+        LetGoOfColliders();
         foreach (var w in Wheels) if (ReferenceEquals(w.Body, this)) w.Body = null;
         Wheels.Clear();
         PreparedWheels = -1;
@@ -321,7 +315,8 @@ internal sealed class PhysicsBody
         && MathF.Abs(a.M21 - b.M21) < 1e-4f && MathF.Abs(a.M22 - b.M22) < 1e-4f && MathF.Abs(a.M23 - b.M23) < 1e-4f
         && MathF.Abs(a.M31 - b.M31) < 1e-4f && MathF.Abs(a.M32 - b.M32) < 1e-4f && MathF.Abs(a.M33 - b.M33) < 1e-4f;
 
-    public void Destroy()
+    /// <summary>The colliders leave the body; their shapes are forgotten by the world.</summary>
+    void LetGoOfColliders()
     {
         foreach (var c in Colliders)
         {
@@ -330,6 +325,11 @@ internal sealed class PhysicsBody
             c.Body = null;
         }
         Colliders.Clear();
+    }
+
+    public void Destroy()
+    {
+        LetGoOfColliders();
         if (Jitter.IsValid && !World.IsDisposed) World.Jitter.Remove(Jitter);
     }
 }

@@ -27,6 +27,11 @@ public sealed class WheelCollider : Collider
     public float forceAppPointDistance;
     /// <summary>Layers the wheel rolls on.</summary>
     public int groundMask = LayerMask.DefaultRaycastLayers;
+    /// <summary>
+    /// Physics ticks from one ground ray to the next. In between the wheel measures to the plane of
+    /// its last hit, exact on a flat road; 1 (the default) casts every tick.
+    /// </summary>
+    public int GroundCastEvery = 1;
 
     /// <summary>Newton metres driving the wheel (negative turns it backwards).</summary>
     public float motorTorque;

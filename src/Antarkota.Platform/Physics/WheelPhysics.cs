@@ -83,6 +83,9 @@ internal static class WheelPhysics
             Vector3 down = -t.up;
             float reach = w.suspensionDistance + w.radius;
             ref var s = ref w.State;
+            if (w.GroundCastEvery > 1 && s.Grounded && s.HasLength && --s.CastCountdown > 0 && FollowGroundPlane(w, ref s, mount, down, reach))
+                continue;
+            s.CastCountdown = w.GroundCastEvery;
             if (world.Raycast(mount, down, out var hit, reach, w.groundMask, QueryTriggerInteraction.Ignore, root))
             {
                 s.Grounded = true;
@@ -102,6 +105,24 @@ internal static class WheelPhysics
             s.HasLength = true;
             s.Compression = w.suspensionDistance > 0f ? 1f - s.Length / w.suspensionDistance : 1f;
         }
+    }
+
+    /// <summary>
+    /// Measures the suspension to the plane of the wheel's last ground hit instead of casting a ray.
+    /// False when the plane is out of reach or faces away: the wheel casts after all.
+    /// </summary>
+    static bool FollowGroundPlane(WheelCollider w, ref WheelState s, Vector3 mount, Vector3 down, float reach)
+    {
+        var n = s.Hit.normal;
+        float facing = Vector3.Dot(down, n);
+        if (facing > -0.5f) return false;
+        float distance = Vector3.Dot(s.Hit.point - mount, n) / facing;
+        if (!(distance >= 0f && distance <= reach)) return false;
+        s.Length = Math.Clamp(distance - w.radius, 0f, w.suspensionDistance);
+        s.Penetration = MathF.Max(0f, w.radius - distance);
+        s.Hit.point = mount + down * distance;
+        s.Compression = w.suspensionDistance > 0f ? 1f - s.Length / w.suspensionDistance : 1f;
+        return true;
     }
 
     static void SimulateBody(PhysicsBody body, float dt, PhysicsWorld world)

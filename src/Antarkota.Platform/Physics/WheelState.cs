@@ -18,6 +18,8 @@ internal struct WheelState
     public float SubstepThreshold;
     public int StepsBelow, StepsAbove;
     public bool SubstepsConfigured;
+    /// <summary>Ticks left before the next ground ray (see <see cref="WheelCollider.GroundCastEvery"/>).</summary>
+    public int CastCountdown;
 
     /// <summary>How far below the mount the wheel centre is.</summary>
     public readonly float Travel(float suspensionDistance) => HasLength ? Length : suspensionDistance;

@@ -1,3 +1,4 @@
+using static Antarkota.Tests.Fixtures.AdvertSteps;
 using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Scenarios;
@@ -149,20 +150,5 @@ public sealed class CrossingOfferScenarioTests : IDisposable
         Assert.True(Panel.activeInHierarchy);
         Assert.Equal(RewardTypes.Queue, _s.Hud.OfferButtonRewardType);
         Assert.Equal(HudTexts.ClearQueue[0], ButtonLabel);
-    }
-
-    // Frames of 1/60 s until the condition holds (the advertisement holds game time still, so no wait on game time).
-    static bool Frames(Func<bool> done, int max)
-    {
-        for (int i = 0; i < max && !done(); i++) Engine.Current.Step(1f / 60f);
-        return done();
-    }
-
-    static void Close()
-    {
-        var ad = HouseAdvert.Instance!;
-        Assert.True(Frames(() => ad.closeButton!.gameObject.activeSelf, 600));
-        ad.Close();
-        Assert.False(ad.isShowing);
     }
 }

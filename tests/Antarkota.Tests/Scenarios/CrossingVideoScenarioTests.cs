@@ -1,3 +1,4 @@
+using static Antarkota.Tests.Fixtures.AdvertSteps;
 using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Scenarios;
@@ -27,20 +28,5 @@ public sealed class CrossingVideoScenarioTests : IDisposable
 
         Assert.False(gate.train!.activeSelf);
         Assert.Equal(0, tolls);
-    }
-
-    // Frames of 1/60 s until the condition holds (the advertisement holds game time still, so no wait on game time).
-    static bool Frames(Func<bool> done, int max)
-    {
-        for (int i = 0; i < max && !done(); i++) Engine.Current.Step(1f / 60f);
-        return done();
-    }
-
-    static void Close()
-    {
-        var ad = HouseAdvert.Instance!;
-        Assert.True(Frames(() => ad.closeButton!.gameObject.activeSelf, 600));
-        ad.Close();
-        Assert.False(ad.isShowing);
     }
 }

@@ -10,8 +10,14 @@ namespace Antarkota.Tests.Scenarios;
 /// </summary>
 public class FirstTripTests
 {
-    /// <summary>A seed whose waiting passengers include some that refuse to board.</summary>
-    const int Seed = 2;
+    /// <summary>
+    /// The seed of the drive. Whether any waiting passenger refuses on it cannot be promised: about one
+    /// in eleven does, and the physics engine orders new contacts differently from one process to the
+    /// next (its pair table hashes with the runtime's per-process seed), which shifts the drive and so
+    /// the random draws. BoardingTests shows the refusals themselves; here every one that happens must
+    /// be a reluctant passenger left standing.
+    /// </summary>
+    const int Seed = 3;
     /// <summary>20,000 frames (about five and a half minutes of game time) are enough for a trip through the traffic.</summary>
     const float TripBudget = 20000f / 60f;
 
@@ -89,10 +95,9 @@ public class FirstTripTests
         Assert.True(ended, $"no trip ended within {TripBudget} s; stops served: {string.Join(", ", visits.Select(v => v.stop))}");
         Assert.True(Time.time - tripStart <= TripBudget);
 
-        // Every stop on the way north served, some passengers refused, the rest aboard.
+        // Every stop on the way north served, most passengers aboard and any that refused left standing.
         Assert.True(visits.Count >= 5, $"served only {string.Join(", ", visits.Select(v => v.stop))}");
-        Assert.True(refused > 0, "nobody refused to board");
-        Assert.True(boarded > 0);
+        Assert.True(boarded > refused, $"{boarded} boarded, {refused} refused");
         Assert.Equal(boarded, tripPassengers);
         Assert.Equal(JakartaPlan.FarCode, Qiro_EasySaveManager.Start_Location);
 

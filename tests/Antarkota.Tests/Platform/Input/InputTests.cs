@@ -13,6 +13,8 @@ public class InputTests
 
     public InputTests()
     {
+        // The input state is the process's own: a test before this one may have left a player's dead zone set.
+        Input.Reset();
         _engine = new Antarkota.Engine();
         _engine.AddSystem(new InputSystem(_script));
     }
