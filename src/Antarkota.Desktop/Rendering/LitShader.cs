@@ -144,7 +144,7 @@ internal sealed unsafe class LitShader : IDisposable
         public Shader Shader;
         public RlMaterial Material;
         public int UvTransform, BaseColor, Emission, Unlit, TwoSided, SunDir, SunColor, AmbientMid, AmbientSlope,
-            CameraPos, Fog, LightPos, LightColor, LightSpot, ViewProjection;
+            CameraPos, Fog, LightPos, LightColor, LightSpot, ViewProjection, Mvp;
         public int ViewStamp = -1;
         // The surface last uploaded, so a run of draws of one look sets its uniforms once.
         public bool HasSurface;
@@ -275,6 +275,8 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(v.Shader, v.CameraPos, _cameraPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(v.Shader, v.Fog, _fadeToBlack ? _fogToBlack : _fog, ShaderUniformDataType.Vec4);
         if (v.ViewProjection >= 0) Raylib.SetShaderValueMatrix(v.Shader, v.ViewProjection, _viewProjection);
+        // Static batches are already in world space, so their model-view-projection is the view's own.
+        if (v.Mvp >= 0) Raylib.SetShaderValueMatrix(v.Shader, v.Mvp, _viewProjection);
         int slots = LightVariants[lightVariant];
         if (slots == 0) return;
         Raylib.SetShaderValueV(v.Shader, v.LightPos, _lightPosRange.AsSpan(0, slots), ShaderUniformDataType.Vec4, slots);
@@ -350,6 +352,7 @@ internal sealed unsafe class LitShader : IDisposable
             LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
             LightSpot = Raylib.GetShaderLocation(shader, "lightSpot"),
             ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection"),
+            Mvp = Raylib.GetShaderLocation(shader, "mvp"),
         };
         v.Material.Shader = shader;
         slot = v;

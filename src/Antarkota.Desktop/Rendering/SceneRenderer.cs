@@ -212,6 +212,7 @@ public sealed class SceneRenderer : IDisposable
         // Opaque static batches, the textured ones and then the plain ones, so each variant is switched to once.
         // A map's view from straight above draws only the up-facing front of each merged mesh.
         bool plan = cam.isPlanView;
+        VertexColourWhite();
         for (int pass = 0; pass < 2; pass++)
         {
             bool textured = pass == 0;
@@ -230,6 +231,7 @@ public sealed class SceneRenderer : IDisposable
 
         var opaque = _draws.Opaque;
         for (int i = 0; i < opaque.Length; i++) DrawInstanced(opaque[i]);
+        EndMeshDraws();
 
         if (cam.clearFlags == CameraClearFlags.Skybox && sky != null) _sky.Draw(sky, camPos, cam.farClipPlane, Time.time);
         DrawSeeThrough();
@@ -311,52 +313,68 @@ public sealed class SceneRenderer : IDisposable
         GlNative.Flush();
     }
 
-    void SetSurface(Material mat)
+    uint SetSurface(Material mat)
     {
         var tex = mat.mainTexture != null ? GpuTextures.Get(mat.mainTexture) : GpuTextures.White;
         _lit.SetSurface(tex, mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
+        return tex.Id;
     }
 
     /// <summary>A merged static mesh, or only its first <paramref name="triangles"/> triangles when that is not -1.</summary>
     unsafe void DrawStatic(Material mat, RlMesh mesh, int triangles)
     {
         if (triangles == 0) return;
-        if (triangles > 0 && triangles < mesh.TriangleCount)
-        {
-            // raylib draws a mesh's first TriangleCount triangles (or VertexCount corners when unindexed).
-            if (mesh.Indices == null) mesh.VertexCount = triangles * 3;
-            mesh.TriangleCount = triangles;
-        }
-        SetSurface(mat);
+        int count = triangles > 0 && triangles < mesh.TriangleCount ? triangles : mesh.TriangleCount;
+        uint texture = SetSurface(mat);
+        if (!Bind(texture, mesh)) return;
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Identity);
+        // Static batches are in world space: the variant's mvp is the view's, set once when the view first used it.
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, count * 3, null);
+        else Rlgl.DrawVertexArray(0, count * 3);
         if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
-        Submitted(mesh.TriangleCount);
+        Submitted(count);
+    }
+
+    /// <summary>
+    /// Binds what a mesh draw needs: the chosen variant's program, the surface's texture, the mesh's
+    /// vertex array. Nothing is unbound between draws: binding what is already bound costs the driver
+    /// nothing, but unbinding and binding again makes it check and upload its whole state afresh at
+    /// the next draw, for every draw. <see cref="EndMeshDraws"/> lets go once a run of draws is done.
+    /// </summary>
+    bool Bind(uint texture, RlMesh mesh)
+    {
+        Rlgl.EnableShader(_lit.ProgramId);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        return Rlgl.EnableVertexArray(mesh.VaoId);
+    }
+
+    /// <summary>Leaves no program, texture or vertex array bound, as raylib's own drawing expects.</summary>
+    static void EndMeshDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    // A mesh without colours reads the colour attribute's constant value. Only white is ever set, so
+    // once a view is enough: setting it per draw would make the driver look at its inputs again each time.
+    static unsafe void VertexColourWhite()
+    {
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     /// <summary>One batch of instances: the lit shader's instanced variant reads each instance's matrices from the instance buffer.</summary>
     unsafe void DrawInstanced(in InstanceBatches.Batch batch)
     {
         var mat = batch.Material;
-        bool textured = mat.mainTexture != null;
         var mesh = _staticParts.TryGetValue(batch.Mesh, out var part) ? part : _meshes.Get(batch.Mesh, _frame);
-        _lit.Use(staticBatch: false, textured);
-        SetSurface(mat);
-        Rlgl.EnableShader(_lit.ProgramId);
-        if (textured)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(GpuTextures.Get(mat.mainTexture!).Id);
-        }
-        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        _lit.Use(staticBatch: false, textured: mat.mainTexture != null);
+        uint texture = SetSurface(mat);
+        if (!Bind(texture, mesh)) return;
         _instances.Bind(batch.Start);
-        if (mesh.Colors == null)
-        {
-            // A mesh without colours reads the attribute's constant value: white, whatever was set last.
-            var white = Vector4.One;
-            Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
-        }
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         // A mirroring scale turns the winding over, so the other side is the one to drop.
         else if (batch.Mirrored) Rlgl.SetCullFace(CullGlBack);
@@ -364,10 +382,6 @@ public sealed class SceneRenderer : IDisposable
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, batch.Count);
         if (mat.doubleSided) Rlgl.EnableBackfaceCulling();
         else if (batch.Mirrored) Rlgl.SetCullFace(CullGlFront);
-        InstanceBuffer.Unbind();
-        Rlgl.DisableVertexArray();
-        if (textured) Rlgl.DisableTexture();
-        Rlgl.DisableShader();
         DrawCalls++;
         Submitted(mesh.TriangleCount * batch.Count);
     }
@@ -390,6 +404,7 @@ public sealed class SceneRenderer : IDisposable
             }
             DrawInstanced(batch);
         }
+        EndMeshDraws();
         if (additive)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
