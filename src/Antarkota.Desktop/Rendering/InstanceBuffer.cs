@@ -73,15 +73,6 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         Rlgl.EnableVertexAttribute(location);
     }
 
-    /// <summary>Switches the instance attributes off again, so the vertex array draws plainly elsewhere.</summary>
-    public static void Unbind()
-    {
-        for (int c = 0; c < 4; c++) Rlgl.DisableVertexAttribute((uint)(LitShader.InstanceModelLocation + c));
-        for (int c = 0; c < 3; c++) Rlgl.DisableVertexAttribute((uint)(LitShader.InstanceNormalLocation + c));
-        Rlgl.DisableVertexAttribute((uint)LitShader.InstanceColorLocation);
-        Rlgl.DisableVertexBuffer();
-    }
-
     public void Dispose()
     {
         if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);

@@ -8,7 +8,7 @@ namespace Antarkota;
 /// <summary>
 /// Draws the render world of the running engine. Cameras with a target texture draw first (a
 /// minimap), then the screen cameras by depth. Each view: clear (or the sky), opaque surfaces
-/// (static batches, then moving renderers, each culled against the view), the sky where they left
+/// (moving renderers, then static batches nearest first, each culled against the view), the sky where they left
 /// gaps, then everything see-through back to front (transparent and glowing materials, spot-light beams, projector
 /// pools; the pools and plain glows such as lamp shafts first, each kind in one draw), then particles. Moving renderers that share a mesh and a material are drawn as one
 /// instanced draw (<see cref="InstanceBatches"/>), with the mesh's coarser level of detail while
@@ -64,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Material _poolMaterial = new("Projector pool", Color.White) { unlit = true, additive = true };
     int _frame;
     int _trianglesSinceKick;
+    readonly NearFirstOrder<StaticBatch> _opaqueOrder = new();
 
     /// <summary>Mesh draws issued in the last frame (all views).</summary>
     public int DrawCalls { get; private set; }
@@ -209,28 +210,35 @@ public sealed class SceneRenderer : IDisposable
         _draws.Build();
         _instances.Upload(_draws.Models, _draws.Colors);
 
-        // Opaque static batches, the textured ones and then the plain ones, so each variant is switched to once.
-        // A map's view from straight above draws only the up-facing front of each merged mesh.
-        bool plan = cam.isPlanView;
+        // Opaque surfaces nearest first, so the depth test spares the rasteriser most of what lies
+        // behind them: the moving ones (the bus and the cars round the camera), then the static
+        // batches by distance, the textured ones and then the plain ones, so each variant is switched to once.
         VertexColourWhite();
-        for (int pass = 0; pass < 2; pass++)
-        {
-            bool textured = pass == 0;
-            // Batches out of every light's reach use the variant without lights.
-            bool lit = true;
-            _lit.Use(staticBatch: true, textured);
-            for (int i = 0; i < batches.Count; i++)
-            {
-                var batch = batches[i];
-                if (batch.material.IsTransparent || (batch.material.mainTexture != null) != textured || !Visible(batch, mask, frustum, out var gpu)) continue;
-                bool reached = !batch.material.unlit && _lit.LightsReach(gpu.Min, gpu.Max);
-                if (reached != lit) _lit.Use(staticBatch: true, textured, lit = reached);
-                for (int p = 0; p < gpu.Parts.Count; p++) DrawStatic(batch.material, gpu.Parts[p], plan ? gpu.Keys[p].upFacingTriangles : -1);
-            }
-        }
-
         var opaque = _draws.Opaque;
         for (int i = 0; i < opaque.Length; i++) DrawInstanced(opaque[i]);
+
+        _opaqueOrder.Clear();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.material.IsTransparent || !Visible(batch, mask, frustum, out var gpu)) continue;
+            _opaqueOrder.Add(batch, batch.material.mainTexture != null, Vector3.DistanceSquared(Vector3.Clamp(camPos, gpu.Min, gpu.Max), camPos));
+        }
+        _opaqueOrder.Sort();
+        // A map's view from straight above draws only the up-facing front of each merged mesh.
+        bool plan = cam.isPlanView;
+        bool? textured = null, lit = null;
+        var ordered = _opaqueOrder.Items;
+        for (int i = 0; i < ordered.Length; i++)
+        {
+            var batch = ordered[i];
+            var gpu = _batches[batch];
+            bool hasTexture = batch.material.mainTexture != null;
+            // Batches out of every light's reach use the variant without lights.
+            bool reached = !batch.material.unlit && _lit.LightsReach(gpu.Min, gpu.Max);
+            if (hasTexture != textured || reached != lit) _lit.Use(staticBatch: true, (textured = hasTexture).Value, (lit = reached).Value);
+            for (int p = 0; p < gpu.Parts.Count; p++) DrawStatic(batch.material, gpu.Parts[p], plan ? gpu.Keys[p].upFacingTriangles : -1);
+        }
         EndMeshDraws();
 
         if (cam.clearFlags == CameraClearFlags.Skybox && sky != null) _sky.Draw(sky, camPos, cam.farClipPlane, Time.time);
