@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Antarkota;
 
@@ -15,8 +14,8 @@ namespace Antarkota;
 /// included, and leaves each pixel one multiply-add over its texel: colour = texel x tint + glow,
 /// where tint and glow already carry the fog. A surface without a texture needs no texel at all.
 /// </para>
-/// It comes in variants (static batch or instanced, textured or not, how many lights), each with
-/// the raylib material that carries it; a view picks its light count once, then <see cref="Use"/>
+/// It comes in variants (static batch or instanced, textured or not, how many lights); a view
+/// picks its light count once, then <see cref="Use"/>
 /// switches variant.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -142,7 +141,6 @@ internal sealed unsafe class LitShader : IDisposable
     sealed class Variant
     {
         public Shader Shader;
-        public RlMaterial Material;
         public int UvTransform, BaseColor, Emission, Unlit, TwoSided, SunDir, SunColor, AmbientMid, AmbientSlope,
             CameraPos, Fog, LightPos, LightColor, LightSpot, ViewProjection, Mvp;
         public int ViewStamp = -1;
@@ -190,10 +188,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The material to draw static batches with, for the current view and the chosen variant.</summary>
-    public RlMaterial Material => _current.Material;
-
-    /// <summary>The program of the chosen variant, for instanced draws.</summary>
+    /// <summary>The program of the chosen variant.</summary>
     public uint ProgramId => _current.Shader.Id;
 
     /// <summary>
@@ -307,13 +302,12 @@ internal sealed unsafe class LitShader : IDisposable
         new(c.r, c.g, c.b, on ? density * density / MathF.Log(2f) : 0f);
 
     /// <summary>
-    /// A surface: its texture (ignored by the untextured variants), tint, tiling and offset,
-    /// emission, whether it is lit and two-sided. Values the variant already holds are not sent again.
+    /// A surface: its tint, tiling and offset, emission, whether it is lit and two-sided (the caller
+    /// binds its texture). Values the variant already holds are not sent again.
     /// </summary>
-    public void SetSurface(Raylib_cs.Texture2D texture, Color tint, Vector2 tiling, Vector2 offset, Color emission, bool unlit, bool twoSided)
+    public void SetSurface(Color tint, Vector2 tiling, Vector2 offset, Color emission, bool unlit, bool twoSided)
     {
         var v = _current;
-        v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var t = RaylibConvert.Rgba(tint);
         var uv = new Vector4(tiling, offset.X, offset.Y);
         var glow = RaylibConvert.Rgb(emission);
@@ -336,7 +330,6 @@ internal sealed unsafe class LitShader : IDisposable
         var v = new Variant
         {
             Shader = shader,
-            Material = Raylib.LoadMaterialDefault(),
             UvTransform = Raylib.GetShaderLocation(shader, "uvTransform"),
             BaseColor = Raylib.GetShaderLocation(shader, "baseColor"),
             Emission = Raylib.GetShaderLocation(shader, "emission"),
@@ -354,7 +347,6 @@ internal sealed unsafe class LitShader : IDisposable
             ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection"),
             Mvp = Raylib.GetShaderLocation(shader, "mvp"),
         };
-        v.Material.Shader = shader;
         slot = v;
         return v;
     }

@@ -324,7 +324,7 @@ public sealed class SceneRenderer : IDisposable
     uint SetSurface(Material mat)
     {
         var tex = mat.mainTexture != null ? GpuTextures.Get(mat.mainTexture) : GpuTextures.White;
-        _lit.SetSurface(tex, mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
+        _lit.SetSurface(mat.color, mat.mainTextureScale, mat.mainTextureOffset, mat.emission, mat.unlit, mat.doubleSided);
         return tex.Id;
     }
 
