@@ -21,8 +21,15 @@ public static class JitWarmup
 
     public static int Methods;
 
+    static readonly ManualResetEventSlim Done = new(false);
+    static bool Started;
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> for the warm-up to finish; true once it has (or it never started).</summary>
+    public static bool WaitUntilDone(int milliseconds) => !Started || Done.Wait(milliseconds);
+
     public static void Start()
     {
+        Started = true;
         var types = new List<Type>();
         foreach (var name in Assemblies)
         {
@@ -49,7 +56,11 @@ public static class JitWarmup
                 }
                 int i;
                 while ((i = Interlocked.Increment(ref next)) < types.Count) Prepare(types[i]);
-                if (Interlocked.Decrement(ref running) == 0) DoneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (Interlocked.Decrement(ref running) == 0)
+                {
+                    DoneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    Done.Set();
+                }
             })
             { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "JIT warm-up" };
             thread.Start();

@@ -24,7 +24,9 @@ public sealed class StreamBench
     readonly FrameStats _work = new(4096);
     // The slowest streaming frames with where their time went (the engine's phases, the renderer's
     // batch sync, the rest of the drawing) and what streamed in them.
-    const int Worst = 16;
+    const int Worst = 24;
+    // How many streaming frames went over 25 and 50 ms, by what streamed in them.
+    readonly Dictionary<string, (int over25, int over50)> _slowByKind = new();
     readonly Slow[] _worst = new Slow[Worst];
     int _worstCount;
     long _frameIndex;
@@ -38,6 +40,7 @@ public sealed class StreamBench
         public int Synced, Woken, Gen0, Gen1, Gen2;
         public string Kind, Scene;
         public double P0, P1, P2, P3, P4, P5, P6;
+        public double Fixed, World, Contacts, Solver, Poses, Pairs;
     }
     readonly List<(string scenes, double mb)> _settled = new();
     int _lastSteps;
@@ -66,6 +69,12 @@ public sealed class StreamBench
             _quiet = 0;
             _lastStreamAt = Stopwatch.GetTimestamp();
             Remember(milliseconds, streamStep, syncMs, synced, viewsMs, presentMs, g0 - _gen0, g1 - _gen1, g2 - _gen2, pauseMs);
+            if (milliseconds > 25)
+            {
+                string kind = streamStep ? FrameProfile.StepKind : "batches";
+                var (o25, o50) = _slowByKind.GetValueOrDefault(kind);
+                _slowByKind[kind] = (o25 + 1, o50 + (milliseconds > 50 ? 1 : 0));
+            }
         }
         else
         {
@@ -109,6 +118,8 @@ public sealed class StreamBench
             Kind = streamStep ? FrameProfile.StepKind : "batches", Scene = streamStep ? FrameProfile.StepScene : "",
             Woken = streamStep ? FrameProfile.StepCount : 0, Pause = pauseMs, Gen0 = g0, Gen1 = g1, Gen2 = g2,
             P0 = p[0], P1 = p[1], P2 = p[2], P3 = p[3], P4 = p[4], P5 = p[5], P6 = p[6],
+            Fixed = FrameProfile.PhysicsMs[FrameProfile.FixedUpdates], World = FrameProfile.PhysicsMs[FrameProfile.WorldStep], Contacts = FrameProfile.PhysicsMs[FrameProfile.Contacts], Solver = FrameProfile.PhysicsMs[FrameProfile.Solver],
+            Poses = FrameProfile.PhysicsMs[FrameProfile.Poses], Pairs = FrameProfile.PhysicsMs[FrameProfile.TriggerPairs],
         };
     }
 
@@ -136,9 +147,11 @@ public sealed class StreamBench
         Console.WriteLine(string.Create(ci, $"stream frame ms: p99={_frames.Percentile(0.99):F2} max={_frames.Max:F2} median={_frames.Median:F2} frames={_frames.Count}"));
         Console.WriteLine(string.Create(ci, $"quiet frame ms: p99={_quietFrames.Percentile(0.99):F2} p95={_quietFrames.P95:F2} median={_quietFrames.Median:F2} frames={_quietFrames.Count}"));
         Console.WriteLine(string.Create(ci, $"stream work ms: p99={_work.Percentile(0.99):F2} max={_work.Max:F2} median={_work.Median:F2} (the streaming step and the batch sync of those frames)"));
+        if (_slowByKind.Count > 0)
+            Console.WriteLine("stream frames over 25 / 50 ms by kind: " + string.Join(", ", _slowByKind.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key} {k.Value.over25}/{k.Value.over50}")));
         foreach (var w in _worst.Take(_worstCount).OrderByDescending(w => w.Ms))
             Console.WriteLine(string.Create(ci,
-                $"slow stream frame {w.Frame}: {w.Ms:F1} ms, {w.Kind} {w.Scene}{(w.Woken > 0 ? (w.Kind == "build" ? $" (chunk {w.Woken})" : $" ({w.Woken} {(w.Kind == "unload" ? "destroyed" : "woken")})") : "")}; stream={w.P0:F1} starts={w.P1:F1} physics={w.P2:F1} update={w.P3:F1} late={w.P4:F1} destroys={w.P5:F1} finish={w.P6:F1} sync={w.Sync:F1} ({w.Synced} batches) views={w.Views:F1} present={w.Present:F1} gc={w.Gen0}/{w.Gen1}/{w.Gen2} paused={w.Pause:F1}"));
+                $"slow stream frame {w.Frame}: {w.Ms:F1} ms, {w.Kind} {w.Scene}{(w.Woken > 0 ? (w.Kind == "build" ? $" (chunk {w.Woken})" : $" ({w.Woken} {(w.Kind == "unload" ? "destroyed" : "woken")})") : "")}; stream={w.P0:F1} starts={w.P1:F1} physics={w.P2:F1} (fixed={w.Fixed:F1} world={w.World:F1}: poses={w.Poses:F1} jitter={w.Solver:F1} pairs={w.Pairs:F1}; contacts={w.Contacts:F1}) update={w.P3:F1} late={w.P4:F1} destroys={w.P5:F1} finish={w.P6:F1} sync={w.Sync:F1} ({w.Synced} batches) views={w.Views:F1} present={w.Present:F1} gc={w.Gen0}/{w.Gen1}/{w.Gen2} paused={w.Pause:F1}"));
         if (_settled.Count == 0) return;
         double before = _settled[0].mb;
         double peak = _settled.Max(s => s.mb);

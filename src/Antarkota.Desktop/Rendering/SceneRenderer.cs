@@ -595,6 +595,9 @@ public sealed class SceneRenderer : IDisposable
             }
             gpu.NewParts.Clear();
             gpu.Version = batch.Version;
+            // Its texture goes up now too, within the sync's budget, rather than in the frame that
+            // first shows it: a town coming into view would otherwise upload all of its at once.
+            if (batch.material.mainTexture != null) GpuTextures.Get(batch.material.mainTexture);
         }
         PendingBatches = pending;
         BatchesSynced = done;
