@@ -44,8 +44,12 @@ public sealed class TownSceneBuilder
 
     public IEnumerator Build(Scene scene)
     {
+        // The layout and, for the first town of a drive, the painting of the shared textures are
+        // chunks of their own: the first of them shares its frame with the driving scene's start.
         var layout = this.layout = new TownLayout(_plan);
+        yield return 0f;
         var m = TownMaterials.Shared;
+        yield return 0f;
         var geo = new StaticGeometry();
         var taken = new Footprints();
         var geometryRoot = new GameObject(_plan.name + " Geometry").transform;
