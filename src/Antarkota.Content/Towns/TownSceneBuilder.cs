@@ -39,17 +39,11 @@ public sealed class TownSceneBuilder
 
     /// <summary>Junctions built, and merged meshes made, in one chunk of the load.</summary>
     const int NodesPerChunk = 6, MeshesPerChunk = 8;
-    /// <summary>Streets whose lanes, and junctions whose lane links, are made in one chunk.</summary>
-    const int LaneRoadsPerChunk = 8, LaneNodesPerChunk = 24;
 
     public IEnumerator Build(Scene scene)
     {
-        // The layout and, for the first town of a drive, the painting of the shared textures are
-        // chunks of their own: the first of them shares its frame with the driving scene's start.
         var layout = this.layout = new TownLayout(_plan);
-        yield return 0f;
         var m = TownMaterials.Shared;
-        yield return 0f;
         var geo = new StaticGeometry();
         var taken = new Footprints();
         var geometryRoot = new GameObject(_plan.name + " Geometry").transform;
@@ -107,30 +101,17 @@ public sealed class TownSceneBuilder
         }
         buildings = houses.Count;
 
-        // The lanes and the traffic sites go a few streets, or one kind of site, a frame: all at
-        // once they were the two slowest chunks of a town.
         var lanes = new LaneNetworkBuilder(layout, lanesRoot);
-        int laneRoads = 0;
-        foreach (var r in layout.roads)
-        {
-            lanes.BuildChains(r);
-            if (++laneRoads % LaneRoadsPerChunk == 0) yield return Progress();
-        }
-        int linked = 0;
-        foreach (var n in layout.nodes.Values)
-        {
-            lanes.LinkNode(n);
-            if (++linked % LaneNodesPerChunk == 0) yield return Progress();
-        }
+        foreach (var r in layout.roads) lanes.BuildChains(r);
+        foreach (var n in layout.nodes.Values) lanes.LinkNode(n);
         lanes.Orient();
         // The lanes through a toll plaza know its gates: their cars stop at the line and ask them to open.
         GateLanes.Assign(lanes.nodes, roadside.plazas);
         yield return Progress();
         var route = new BusRouteBuilder(layout, routeRoot);
         route.Build();
+        traffic = BuildTraffic(layout, lanes, route, trafficRoot);
         yield return Progress();
-        var sites = traffic = new TrafficSiteBuilder(layout, lanes, colliders, GameObject.CreateChild("Traffic Sites", trafficRoot).transform, _plan.seed + 5);
-        foreach (int _ in BuildTraffic(sites, route)) yield return Progress();
 
         network = trafficRoot.gameObject.AddComponent<TownNetwork>();
         network.laneNodes.AddRange(lanes.nodes);
@@ -162,21 +143,17 @@ public sealed class TownSceneBuilder
         TownStreaming.Add(_plan, layout, facilities, network);
     }
 
-    /// <summary>The town's traffic sites, one kind a chunk.</summary>
-    IEnumerable<int> BuildTraffic(TrafficSiteBuilder sites, BusRouteBuilder route)
+    TrafficSiteBuilder BuildTraffic(TownLayout layout, LaneNetworkBuilder lanes, BusRouteBuilder route, Transform trafficRoot)
     {
+        var sites = new TrafficSiteBuilder(layout, lanes, colliders, GameObject.CreateChild("Traffic Sites", trafficRoot).transform, _plan.seed + 5);
         sites.NodeTriggers();
-        yield return 0;
         sites.Parking();
-        yield return 1;
         var figures = new CrowdFigures(_plan.seed + 6);
         sites.HornCrowds(figures.Place);
-        yield return 2;
         sites.CrowdAreas();
         sites.ZoneSpawners();
-        yield return 3;
         sites.Buses(route.route);
-        yield return 4;
+        return sites;
     }
 
     /// <summary>
