@@ -200,6 +200,7 @@ public sealed class GameHost
         JitWarmup.WaitUntilDone(WarmupWaitMs);
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         StartupClock.Mark("warm");
+        _stream?.StartCounting();
     }
 
     /// <summary>Longest the first frame waits for the code warm-up (a slow machine starts anyway).</summary>

@@ -13,7 +13,10 @@ namespace Antarkota;
 /// </summary>
 public static class JitWarmup
 {
-    static readonly string[] Assemblies = { "Antarkota.Platform", "Antarkota.Content", "Antarkota.Game", "Antarkota.Desktop", "Jitter2" };
+    // The executable itself (the renderer, the UI painter) is named "antarkota", not after its
+    // project: asked for by the project's name it was never found, and the first frame that drew
+    // the town compiled the whole renderer.
+    static readonly string[] Assemblies = { "Antarkota.Platform", "Antarkota.Content", "Antarkota.Game", typeof(JitWarmup).Assembly.GetName().Name!, "Jitter2" };
     const int Workers = 3;
 
     /// <summary>Milliseconds the warm-up took once done, else -1.</summary>

@@ -53,6 +53,17 @@ public sealed class StreamBench
 
     public long Count => _frames.Count;
 
+    /// <summary>Called once before the first frame: what the boot collected and compiled is not the first frame's.</summary>
+    public void StartCounting()
+    {
+        _gen0 = GC.CollectionCount(0); _gen1 = GC.CollectionCount(1); _gen2 = GC.CollectionCount(2);
+        _paused = GC.GetTotalPauseDuration();
+        _meshUploads = GpuMeshes.Uploads;
+        _textureUploads = GpuTextures.Uploads;
+        _compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        _compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    }
+
     /// <summary>Called after every frame with its cost and whether the renderer had batch work in it.</summary>
     public void Frame(double milliseconds, bool rendererBusy, double syncMs = 0, int synced = 0, double viewsMs = 0, double presentMs = 0)
     {

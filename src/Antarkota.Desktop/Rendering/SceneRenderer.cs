@@ -556,6 +556,9 @@ public sealed class SceneRenderer : IDisposable
                 if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
                 if (gpu.Merging == null)
                 {
+                    // Taking a batch's snapshot walks all of its renderers: a town waking changes
+                    // hundreds of batches a frame, so the merges start within the budget too.
+                    if (Stopwatch.GetTimestamp() > deadline) continue;
                     StartMerge(gpu, batch);
                     continue;
                 }
