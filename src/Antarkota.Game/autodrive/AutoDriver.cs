@@ -183,6 +183,7 @@ public sealed partial class AutoDriver : Component
         _phaseTime += Time.deltaTime;
         Vector3 centre = transform.position;
         _route.Track(centre);
+        LightsForTheHour();
         if (BuyingFuel()) return;
         if (ServingRoad()) return;
         switch (phase)
@@ -193,6 +194,18 @@ public sealed partial class AutoDriver : Component
             case AutoDriverPhase.Settling: Settle(); break;
             case AutoDriverPhase.Recovering: Recover(); break;
         }
+    }
+
+    bool _lightsTapped;
+
+    // As a driver does: dipped headlights while the street lights are on, none by day. One tap of
+    // the headlight switch at a time, read from the next frame on.
+    void LightsForTheHour()
+    {
+        int wanted = Qiro_WeatherManager.SLight ? 1 : 0;
+        if (_bus!.lightIndex == wanted || _lightsTapped) { _lightsTapped = false; return; }
+        DrivingKeys.Tap(DrivingAction.Headlights);
+        _lightsTapped = true;
     }
 
     // ---- the phases ----

@@ -32,6 +32,30 @@ public class AutodriveRoadTests
     }
 
     [Fact]
+    public void The_driver_drives_with_dipped_headlights_while_the_street_lights_are_on_and_without_by_day()
+    {
+        var w = new DrivingSceneWorld(seed: 11);
+        Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
+        Qiro_WeatherManager.SLight = false;
+        w.Frames(10);
+        Assert.Equal(0, w.Bus.lightIndex);
+
+        Qiro_WeatherManager.SLight = true;
+        w.Frames(10);
+        Assert.Equal(1, w.Bus.lightIndex);
+        Assert.True(w.Bus.lights!.activeSelf, "the beams are off");
+
+        // Left on full beam, it dips them again; at daybreak it switches them off.
+        w.Bus.ToggleLight();
+        Assert.Equal(2, w.Bus.lightIndex);
+        w.Frames(10);
+        Assert.Equal(1, w.Bus.lightIndex);
+        Qiro_WeatherManager.SLight = false;
+        w.Frames(10);
+        Assert.Equal(0, w.Bus.lightIndex);
+    }
+
+    [Fact]
     public void The_driver_pays_a_toll_and_a_ticket_through_their_dialogs()
     {
         var s = new RoadScene(autodrive: true, seed: 11);
