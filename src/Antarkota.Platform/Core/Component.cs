@@ -89,6 +89,23 @@ public abstract class Component : EngineObject
         return Engine.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// As <see cref="StartCoroutine(IEnumerator)"/>, running it on <paramref name="finished"/> again when
+    /// that routine of this component has ended, so a routine started over and over (a spawner's pass
+    /// each time the player drives in) makes no new handle. A handle still running is left alone and a
+    /// new one is made.
+    /// </summary>
+    public Routine? StartCoroutine(IEnumerator routine, Routine? finished)
+    {
+        if (finished == null || finished.IsRunning || finished.Owner != this) return StartCoroutine(routine);
+        if (gameObject == null || !gameObject.activeInHierarchy)
+        {
+            Log.Error($"Coroutine couldn't be started because the game object '{name}' is inactive!");
+            return null;
+        }
+        return Engine.Current.Routines.Restart(finished, routine);
+    }
+
     public void StopCoroutine(Routine? routine) { if (routine != null) Engine.Current.Routines.Stop(routine); }
     public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
 
