@@ -112,11 +112,11 @@ public abstract class Component : EngineObject
     // ---- delayed calls ----
 
     /// <summary>Calls this component's own parameterless operation <paramref name="method"/> after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(string method, float delay) => Engine.Current.Delayed.Add(this, method, ResolveNamedCall(method), delay, -1f);
+    public void Invoke(string method, float delay) => Engine.Current.Delayed.AddNamed(this, method, NamedCalls.Of(GetType(), method), delay, -1f);
 
     /// <summary>As <see cref="Invoke(string,float)"/>, then again every <paramref name="repeatRate"/> game seconds.</summary>
     public void InvokeRepeating(string method, float delay, float repeatRate) =>
-        Engine.Current.Delayed.Add(this, method, ResolveNamedCall(method), delay, repeatRate);
+        Engine.Current.Delayed.AddNamed(this, method, NamedCalls.Of(GetType(), method), delay, repeatRate);
 
     public void Invoke(Action action, float delay) => Engine.Current.Delayed.Add(this, null, action, delay, -1f);
     public void CancelInvoke() => Engine.Current.Delayed.Cancel(this, null);
@@ -135,7 +135,7 @@ public abstract class Component : EngineObject
         return a;
     }
 
-    static MethodInfo? FindMethod(Type t, string method)
+    internal static MethodInfo? FindMethod(Type t, string method)
     {
         for (var type = t; type != null && type != typeof(EngineObject); type = type.BaseType)
         {
