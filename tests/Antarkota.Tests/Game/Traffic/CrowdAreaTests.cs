@@ -31,6 +31,34 @@ public class CrowdAreaTests
     }
 
     [Fact]
+    public void A_turn_waits_for_the_node_to_clear_then_places_its_car_and_gives_up_on_a_node_that_stays_blocked()
+    {
+        var w = new TrafficWorld(maxAI: 10);
+        var lane = TrafficWorld.Lane(0f, 4);
+        var waiting = TrafficWorld.Counted(lane[0]);
+        waiting.enabled = false;
+        w.Step(10);
+        var area = Area(lane[0], 1);
+        area.Populate();
+        w.Run(2f);
+        Assert.Equal(1, w.Manager.spawnedAI);
+        Qiro_AIManager.Return(waiting);
+        w.Run(0.5f);
+        Assert.Equal(1, w.Manager.spawnedAI);
+        Assert.Equal(1, TrafficWorld.ActiveCounted());
+
+        // Blocked for good (a car left standing there): the turn is given up, and the column goes on.
+        w.Run(5f); // the car placed has driven off
+        var stuck = TrafficWorld.Counted(lane[0]);
+        stuck.enabled = false;
+        w.Step(10);
+        var column = Area(lane[0], 2);
+        column.Populate();
+        w.Run(Qiro_CrowdArea.MaxWait * 2 + 4f);
+        Assert.Equal(2, w.Manager.spawnedAI);
+    }
+
+    [Fact]
     public void A_clear_node_takes_a_car_on_each_turn()
     {
         var w = new TrafficWorld(maxAI: 10);
