@@ -89,12 +89,21 @@ public class Qiro_AIWheelDrive : Component
     float _stillFor;
     Rigidbody? _body;
 
-    // A parked car that has come to rest sleeps in the physics world, costing nothing until something
-    // runs into it (it wakes, is pushed, and settles again).
+    // A parked car that has come to rest away from the bus sleeps in the physics world, costing nothing
+    // until something runs into it (it wakes, is pushed, and settles again). Near the bus it stays
+    // awake on its springs, as it always was, for the bus to brush past.
     void SettleParked()
     {
         var body = _body ??= GetComponent<Rigidbody>();
-        if (body == null || body.IsSleeping()) { _stillFor = 0f; return; }
+        if (body == null) return;
+        var bus = Qiro_BusElementAssistant.Instance;
+        if (bus != null && Vector3.DistanceSquared(bus.transform.position, transform.position) < NearSenseDistance * NearSenseDistance)
+        {
+            _stillFor = 0f;
+            if (body.IsSleeping()) body.WakeUp();
+            return;
+        }
+        if (body.IsSleeping()) { _stillFor = 0f; return; }
         if (body.velocity.LengthSquared() > ParkedStillSpeed * ParkedStillSpeed || body.angularVelocity.LengthSquared() > ParkedStillSpeed * ParkedStillSpeed)
         {
             _stillFor = 0f;
