@@ -9,9 +9,12 @@ public class KeyboardDrivingWindowTests
 
     internal static XSession StartDriving()
     {
-        var s = new XSession("--scene", "Essential", "--verbose");
+        // These drives test the controls, so the town has no traffic lights to fine a test that
+        // cannot watch them, and no traffic to stand in its way.
+        var s = new XSession("--scene", "Essential", "--verbose", "--no-roadside", "--traffic", "off");
         // The guide speaks once the bus stands in the town.
         Assert.True(s.WaitForLine(l => l.Contains("guide: "), 120) != null, "the drive never started:\n" + string.Join('\n', s.Lines));
+        s.PaceBy(l => l.Contains("guide: "));
         return s;
     }
 

@@ -60,8 +60,8 @@ public sealed class XSession : IDisposable
         psi.Environment["DISPLAY"] = _display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         var game = Process.Start(psi)!;
-        game.OutputDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
-        game.ErrorDataReceived += (_, e) => { if (e.Data != null) _incoming.Enqueue(e.Data); };
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) { CountPulse(e.Data); _incoming.Enqueue(e.Data); } };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) { CountPulse(e.Data); _incoming.Enqueue(e.Data); } };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         return game;
@@ -108,6 +108,32 @@ public sealed class XSession : IDisposable
         }
     }
 
+    // ---- frames the game has surely run ----
+
+    Func<string, bool>? _pulse;
+    int _pulses;
+
+    /// <summary>
+    /// A line the game prints every few frames (the driving guide's, with --verbose). Once set, a click
+    /// or a key press is held until two of them have come, and so is the pause after it: a frame that
+    /// takes longer than a fixed hold (a town waking, a loaded machine) would otherwise see the press
+    /// and the release in one poll of its input, and the press would be lost.
+    /// </summary>
+    public void PaceBy(Func<string, bool> line) => _pulse = line;
+
+    void CountPulse(string line)
+    {
+        if (_pulse is { } pulse && pulse(line)) Interlocked.Increment(ref _pulses);
+    }
+
+    void Hold(int fallbackMs)
+    {
+        if (_pulse == null) { Thread.Sleep(fallbackMs); return; }
+        int from = Volatile.Read(ref _pulses);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Volatile.Read(ref _pulses) < from + 2 && DateTime.UtcNow < until && GameRunning) Thread.Sleep(20);
+    }
+
     /// <summary>Holds a key down until <see cref="KeyUp"/> (driving: the accelerator held).</summary>
     public void KeyDown(string name) => Run(XDoTool!, "keydown", name);
     public void KeyUp(string name) => Run(XDoTool!, "keyup", name);
@@ -118,18 +144,18 @@ public sealed class XSession : IDisposable
         Run(XDoTool!, "mousemove", ((int)x).ToString(), ((int)y).ToString());
         Thread.Sleep(150);
         Run(XDoTool!, "mousedown", "1");
-        Thread.Sleep(150);
+        Hold(150);
         Run(XDoTool!, "mouseup", "1");
-        Thread.Sleep(400);
+        Hold(400);
     }
 
     /// <summary>Presses and releases a key by its X name ("g", "F1", "Escape").</summary>
     public void Key(string name)
     {
         Run(XDoTool!, "keydown", name);
-        Thread.Sleep(150);
+        Hold(150);
         Run(XDoTool!, "keyup", name);
-        Thread.Sleep(400);
+        Hold(400);
     }
 
     public PngImage Screenshot()
