@@ -64,21 +64,27 @@ public static class HudGuidance
         beacon.AddComponent<BeaconSpin>();
         guide.beacon = beacon;
 
+        guide.legs = Legs(network, root.transform);
+    }
+
+    /// <summary>The minimap's lines of a route, one per stop (the stretch leading to it), all hidden, under <paramref name="parent"/>.</summary>
+    public static GameObject?[] Legs(TownNetwork network, Transform parent)
+    {
         var lineMaterial = new Material("RouteLine", RouteColor) { unlit = true };
         int n = network.routeStops.Count;
         var legs = new GameObject?[n];
         for (int k = 0; k < n; k++)
         {
-            var leg = GameObject.CreateChild("RouteLeg " + k, root.transform);
+            var leg = GameObject.CreateChild($"RouteLeg {network.name} {k}", parent);
             leg.layer = Minimap.Layer;
             var lr = leg.AddComponent<MeshRenderer>();
-            lr.mesh = LineMesh(RouteGuide.LegPoints(network, k), Minimap.MarkerHeight - 2f, $"route-leg-{k}");
+            lr.mesh = LineMesh(RouteGuide.LegPoints(network, k), Minimap.MarkerHeight - 2f, $"route-leg-{network.name}-{k}");
             lr.material = lineMaterial;
             lr.castShadows = false;
             leg.SetActive(false);
             legs[k] = leg;
         }
-        guide.legs = legs;
+        return legs;
     }
 
     /// <summary>A flat ribbon along the points at a fixed height, seen from above.</summary>

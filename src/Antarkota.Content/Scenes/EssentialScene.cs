@@ -120,7 +120,8 @@ public static class EssentialScene
         loader.bus = busGo;
         loader.guide = guide;
         loader.loadingPanel = BuildLoadingPanel(city);
-        if (driver != null && intercity) loader.intercity = IntercityRoute.Build(mapGo.transform);
+        loader.intercity = IntercityRoute.Build(mapGo.transform);
+        loader.selfDriveIntercity = driver != null && intercity;
 
         return new Driving(chassis, dressed, camera, hud, ai, game, sky, loader, driver, guide, cars, weather);
     }

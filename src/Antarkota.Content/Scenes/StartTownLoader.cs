@@ -8,8 +8,8 @@ namespace Antarkota;
 /// (out of the physics until then) where it is to stand, on the city's start point or at the last
 /// checkpoint of an interrupted trip, and the start point then places or resumes it and takes the
 /// loading cover away. After that the minimap learns the stops and terminals of every town as it
-/// streams in, and a self-driving bus is handed its route: the intercity loop when one is given,
-/// else the start city's own.
+/// streams in, the guide is given the intercity loop beside the city's own route, and a self-driving
+/// bus is handed its route: the intercity loop when it drives intercity trips, else the start city's own.
 /// </summary>
 public sealed class StartTownLoader : Component
 {
@@ -21,8 +21,10 @@ public sealed class StartTownLoader : Component
     public RouteGuide? guide;
     /// <summary>The cover shown while the town loads ("Fake Loading"); the start point removes it.</summary>
     public GameObject? loadingPanel;
-    /// <summary>The route across the towns a self-driving bus follows, when it drives intercity trips.</summary>
+    /// <summary>The route across the towns: the guide shows it once the bus heads out of town, and a self-driving bus on intercity trips follows it.</summary>
     public TownNetwork? intercity;
+    /// <summary>The self-driving bus drives the intercity loop rather than the start city's own route.</summary>
+    public bool selfDriveIntercity;
 
     /// <summary>The start city's roads and route, once it is there.</summary>
     public TownNetwork? network { get; private set; }
@@ -98,8 +100,9 @@ public sealed class StartTownLoader : Component
         {
             HudGuidance.ForTown(guide, network);
             guide.Begin(network, bus.transform.position);
+            if (intercity != null) guide.Offer(intercity, HudGuidance.Legs(intercity, intercity.transform));
         }
-        var route = intercity ?? network;
+        var route = selfDriveIntercity && intercity != null ? intercity : network;
         if (route != null) bus.GetComponent<AutoDriver>()?.Begin(route);
         placed = true;
     }

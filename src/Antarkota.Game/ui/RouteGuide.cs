@@ -29,6 +29,10 @@ public sealed class RouteGuide : Component
     const float LostDistance = 25f;
 
     RouteFollower _route = new(new[] { Vector3.Zero, Vector3.UnitZ, Vector3.UnitX });
+    // Every route the guide can show (the town's, the intercity loop's), each with its minimap lines;
+    // the one shown is the one the bus drives on.
+    readonly List<(TownNetwork network, GameObject?[] legs)> _routes = new();
+    TownNetwork? _shown;
     int[] _stopNodes = Array.Empty<int>();
     bool[] _stopIsTerminal = Array.Empty<bool>();
     string[] _stopNames = Array.Empty<string>();
@@ -67,8 +71,32 @@ public sealed class RouteGuide : Component
     /// <summary>Takes the town's route; the next stop is the first one ahead of the bus.</summary>
     public void Begin(TownNetwork network, Vector3 busPosition)
     {
+        if (network.busRoute.Count < 3) { Log.Warning("RouteGuide: the town has no bus route"); return; }
+        if (!_routes.Exists(r => ReferenceEquals(r.network, network))) _routes.Add((network, legs));
+        Show(network, legs, busPosition);
+    }
+
+    /// <summary>
+    /// Another route the guide may show, with its own minimap lines (hidden until then): a bus that
+    /// leaves the route shown and drives onto this one is guided along it. A bus heading out of town
+    /// for the toll road is shown the way to the next town's stops and terminal this way.
+    /// </summary>
+    public void Offer(TownNetwork network, GameObject?[] routeLegs)
+    {
+        if (network.busRoute.Count < 3 || _routes.Exists(r => ReferenceEquals(r.network, network))) return;
+        foreach (var leg in routeLegs) leg?.SetActive(false);
+        _routes.Add((network, routeLegs));
+    }
+
+    /// <summary>The route whose stops are shown now.</summary>
+    public TownNetwork? ShownRoute => _shown;
+
+    void Show(TownNetwork network, GameObject?[] routeLegs, Vector3 busPosition)
+    {
+        foreach (var leg in legs) leg?.SetActive(false);
+        legs = routeLegs;
+        _shown = network;
         var route = network.busRoute;
-        if (route.Count < 3) { Log.Warning("RouteGuide: the town has no bus route"); return; }
         var points = new Vector3[route.Count];
         for (int i = 0; i < points.Length; i++) points[i] = route[i].transform.position;
         _route = new RouteFollower(points);
@@ -106,12 +134,51 @@ public sealed class RouteGuide : Component
         if (_lostClock <= 0f)
         {
             _lostClock = 0.5f;
-            if (RouteFollower.Flat(_route.PointAhead(0f) - p).Length() > LostDistance) _route.StartAt(p);
+            if (RouteFollower.Flat(_route.PointAhead(0f) - p).Length() > LostDistance)
+            {
+                _route.StartAt(p);
+                if (RouteFollower.Flat(_route.PointAhead(0f) - p).Length() > LostDistance) TakeRouteUnder(p);
+            }
         }
         NextStopDistance = _route.Ahead(_stopNodes[nextStop]);
         OffRoute = RouteFollower.Flat(_route.PointAhead(0f) - p).Length();
         if (NextStopDistance < -PassedBy) Advance();
         if (Log.Verbose) Report(bus);
+    }
+
+    // Off the route shown: when another route runs under the bus, it is shown from here on.
+    void TakeRouteUnder(Vector3 p)
+    {
+        int best = -1;
+        float bestD = LostDistance;
+        for (int i = 0; i < _routes.Count; i++)
+        {
+            // A town that streamed out takes its route with it.
+            if (ReferenceEquals(_routes[i].network, _shown) || _routes[i].network.IsDestroyed) continue;
+            float d = DistanceToRoute(_routes[i].network, p);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+        if (best < 0) return;
+        Show(_routes[best].network, _routes[best].legs, p);
+        Log.Debug($"guide: now along {_routes[best].network.name}, next {NextStopName}");
+    }
+
+    /// <summary>How far <paramref name="p"/> is from the nearest stretch of the network's bus route, seen from above.</summary>
+    public static float DistanceToRoute(TownNetwork network, Vector3 p)
+    {
+        var route = network.busRoute;
+        float best = float.PositiveInfinity;
+        var flat = RouteFollower.Flat(p);
+        for (int i = 0; i < route.Count; i++)
+        {
+            var a = RouteFollower.Flat(route[i].transform.position);
+            var b = RouteFollower.Flat(route[(i + 1) % route.Count].transform.position);
+            var ab = b - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 0f ? Math.Clamp(Vector3.Dot(flat - a, ab) / len2, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector3.Distance(flat, a + ab * t));
+        }
+        return best;
     }
 
     /// <summary>How far the bus is from the route's line (the kerb lane), metres.</summary>

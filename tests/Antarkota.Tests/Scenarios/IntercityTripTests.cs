@@ -36,4 +36,32 @@ public class IntercityTripTests
         Assert.All(ends, e => Assert.InRange(e.shown, 110f, 160f));
         Assert.All(ends, e => Assert.True(e.paid > 0, $"trip to {e.terminal} paid {e.paid}"));
     }
+
+    [Fact]
+    public void A_bus_heading_out_of_Jakarta_for_the_toll_road_is_shown_the_way_to_Bandungs_first_stop()
+    {
+        var w = new IntercityWorld(seed: 11, autodrive: true, intercity: true);
+        Assert.True(w.RunUntil(() => w.Scene.loader.placed, 30f));
+        var guide = w.Scene.guide;
+        var town = w.Scene.loader.network!;
+        var intercity = w.Scene.loader.intercity!;
+        // In town the guide shows the town's own round, and the intercity route's lines stay hidden.
+        Assert.Same(town, guide.ShownRoute);
+        var townLegs = guide.legs;
+        Assert.StartsWith("Halte ", guide.NextStopName);
+
+        Assert.True(w.RunUntil(() => ReferenceEquals(guide.ShownRoute, intercity), 400f), "the guide never took the road out of town");
+        // Off the town's round, the next stop shown is Bandung's first, across the toll road, and the
+        // minimap shows only the line leading to it.
+        var bandungStops = BandungPlan.Create().stops.Select(st => st.name).ToList();
+        Assert.Contains(guide.NextStopName, bandungStops);
+        Assert.InRange(guide.NextStopDistance, 3000f, 20000f);
+        Assert.True(guide.OffRoute < 5f, $"the bus is {guide.OffRoute:0} m off the route shown");
+        Assert.All(townLegs, leg => Assert.False(leg!.activeSelf));
+        Assert.Equal(new[] { guide.nextStop }, Enumerable.Range(0, guide.legs.Length).Where(k => guide.legs[k]!.activeSelf));
+        int frames = 0;
+        w.RunUntil(() => ++frames > 2, 1f);
+        var list = w.Scene.hud.GetComponentInChildren<GuidanceHud>(true)!.stopsLabel!.text;
+        Assert.Contains("> " + guide.NextStopName, list);
+    }
 }
