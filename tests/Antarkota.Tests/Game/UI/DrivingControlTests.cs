@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Antarkota.Tests.Game.UI;
 
+[Collection(RunsAlone.Name)]
 public class DrivingControlTests
 {
     readonly HudWorld _w = new();

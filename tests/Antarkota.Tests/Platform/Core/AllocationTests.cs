@@ -3,6 +3,7 @@ using System.Collections;
 namespace Antarkota.Tests.Platform.Core;
 
 /// <summary>Once running, a frame of components with routines and delayed calls allocates nothing.</summary>
+[Collection(RunsAlone.Name)]
 public class AllocationTests
 {
     sealed class Busy : Component
