@@ -4,6 +4,7 @@ using Antarkota.Tests.Fixtures;
 namespace Antarkota.Tests.Game.Traffic;
 
 /// <summary>A crowd area releases its column only onto a clear node, and a spawner driven into again and again leaves no garbage.</summary>
+[Collection(RunsAlone.Name)]
 public class CrowdAreaTests
 {
     static Qiro_CrowdArea Area(Qiro_Waypoint at, int total)

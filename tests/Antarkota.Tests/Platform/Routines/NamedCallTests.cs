@@ -1,6 +1,9 @@
+using Antarkota.Tests.Fixtures;
+
 namespace Antarkota.Tests.Platform.Routines;
 
 /// <summary>Delayed calls by name reach the right instance and its overrides, and a fresh instance's first one costs nothing.</summary>
+[Collection(RunsAlone.Name)]
 public class NamedCallTests
 {
     readonly Antarkota.Engine _engine = new();

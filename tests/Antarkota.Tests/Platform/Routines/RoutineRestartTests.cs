@@ -1,8 +1,10 @@
 using System.Collections;
+using Antarkota.Tests.Fixtures;
 
 namespace Antarkota.Tests.Platform.Routines;
 
 /// <summary>A routine started again on its finished handle runs afresh, and only a finished handle of the same component is taken.</summary>
+[Collection(RunsAlone.Name)]
 public class RoutineRestartTests
 {
     readonly Antarkota.Engine _engine = new();
