@@ -194,7 +194,17 @@ public sealed class GameHost
         if (_scene != SplashScene.Name) BootServices.Build(appOpenAd: false);
         SceneManager.LoadScene(_scene);
         StartupClock.Mark($"{_scene} built");
+        // The first frame wakes the scene and starts the first town: code still compiling and the
+        // boot's garbage would both land in it. The warm-up has mostly finished by the time the start
+        // scene is built, and what the boot left is collected here, before the game is shown.
+        JitWarmup.WaitUntilDone(WarmupWaitMs);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        StartupClock.Mark("warm");
+        _stream?.StartCounting();
     }
+
+    /// <summary>Longest the first frame waits for the code warm-up (a slow machine starts anyway).</summary>
+    const int WarmupWaitMs = 1500;
 
     string _shownScene = "";
     bool _startupReported;

@@ -13,7 +13,10 @@ namespace Antarkota;
 /// </summary>
 public static class JitWarmup
 {
-    static readonly string[] Assemblies = { "Antarkota.Platform", "Antarkota.Content", "Antarkota.Game", "Antarkota.Desktop", "Jitter2" };
+    // The executable itself (the renderer, the UI painter) is named "antarkota", not after its
+    // project: asked for by the project's name it was never found, and the first frame that drew
+    // the town compiled the whole renderer.
+    static readonly string[] Assemblies = { "Antarkota.Platform", "Antarkota.Content", "Antarkota.Game", typeof(JitWarmup).Assembly.GetName().Name!, "Jitter2" };
     const int Workers = 3;
 
     /// <summary>Milliseconds the warm-up took once done, else -1.</summary>
@@ -21,8 +24,15 @@ public static class JitWarmup
 
     public static int Methods;
 
+    static readonly ManualResetEventSlim Done = new(false);
+    static bool Started;
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> for the warm-up to finish; true once it has (or it never started).</summary>
+    public static bool WaitUntilDone(int milliseconds) => !Started || Done.Wait(milliseconds);
+
     public static void Start()
     {
+        Started = true;
         var types = new List<Type>();
         foreach (var name in Assemblies)
         {
@@ -49,7 +59,11 @@ public static class JitWarmup
                 }
                 int i;
                 while ((i = Interlocked.Increment(ref next)) < types.Count) Prepare(types[i]);
-                if (Interlocked.Decrement(ref running) == 0) DoneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (Interlocked.Decrement(ref running) == 0)
+                {
+                    DoneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    Done.Set();
+                }
             })
             { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "JIT warm-up" };
             thread.Start();

@@ -22,6 +22,9 @@ internal sealed class GpuMeshes : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Meshes uploaded since the start (the bench counts them per frame).</summary>
+    public static int Uploads;
+
     public RlMesh Get(Mesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var e))
@@ -64,6 +67,7 @@ internal sealed class GpuMeshes : IDisposable
     /// </summary>
     public static unsafe RlMesh Upload(Mesh m)
     {
+        Uploads++;
         int n = m.vertices.Length;
         var tris = m.triangles;
         bool indexed = n <= StaticBatch.MaxVerticesPerMesh;

@@ -23,6 +23,9 @@ public static class GpuTextures
     static readonly Dictionary<RenderTexture, RenderTexture2D> Targets = new(ReferenceEqualityComparer.Instance);
     static RlTexture _white;
 
+    /// <summary>Textures uploaded since the start (the bench counts them per frame).</summary>
+    public static int Uploads;
+
     /// <summary>A 1 x 1 white texture, for surfaces without one.</summary>
     public static RlTexture White
     {
@@ -48,6 +51,7 @@ public static class GpuTextures
         }
         if (e.Texture.Id == 0 || e.Version != texture.Version)
         {
+            Uploads++;
             fixed (byte* p = texture.Pixels)
             {
                 if (e.Texture.Id == 0 || e.Texture.Width != texture.width || e.Texture.Height != texture.height)

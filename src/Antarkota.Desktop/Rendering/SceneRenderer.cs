@@ -556,6 +556,9 @@ public sealed class SceneRenderer : IDisposable
                 if (gpu.Merging != null && gpu.MergingVersion != batch.Version && gpu.Merging.IsCompleted) gpu.Merging = null;
                 if (gpu.Merging == null)
                 {
+                    // Taking a batch's snapshot walks all of its renderers: a town waking changes
+                    // hundreds of batches a frame, so the merges start within the budget too.
+                    if (Stopwatch.GetTimestamp() > deadline) continue;
                     StartMerge(gpu, batch);
                     continue;
                 }
@@ -595,6 +598,9 @@ public sealed class SceneRenderer : IDisposable
             }
             gpu.NewParts.Clear();
             gpu.Version = batch.Version;
+            // Its texture goes up now too, within the sync's budget, rather than in the frame that
+            // first shows it: a town coming into view would otherwise upload all of its at once.
+            if (batch.material.mainTexture != null) GpuTextures.Get(batch.material.mainTexture);
         }
         PendingBatches = pending;
         BatchesSynced = done;

@@ -118,7 +118,9 @@ public sealed class Engine
             Time.AdvanceFixed();
             try
             {
+                long at = System.Diagnostics.Stopwatch.GetTimestamp();
                 Ticking.RunFixedUpdate();
+                FrameProfile.AddPhysics(FrameProfile.FixedUpdates, at);
                 for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
             }
             finally { Time.inFixedTimeStep = false; }

@@ -20,7 +20,23 @@ public static class FrameProfile
     public static string StepKind = "", StepScene = "";
     public static int StepCount;
 
-    internal static void Begin() => _at[0] = Stopwatch.GetTimestamp();
+    /// <summary>Where the physics phase went, summed over the frame's ticks: the components' FixedUpdate, the world's whole tick, of it the poses taken from the transforms, Jitter's step and the search for trigger pairs, and the trigger and collision calls.</summary>
+    public const int FixedUpdates = 0, WorldStep = 1, Contacts = 2, Solver = 3, Poses = 4, TriggerPairs = 5, PhysicsPartCount = 6;
+    public static readonly double[] PhysicsMs = new double[PhysicsPartCount];
+
+    internal static void Begin()
+    {
+        _at[0] = Stopwatch.GetTimestamp();
+        Array.Clear(PhysicsMs);
+    }
+
+    /// <summary>Adds the time since <paramref name="since"/> (a timestamp) to a part of the physics phase; returns now.</summary>
+    internal static long AddPhysics(int part, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        PhysicsMs[part] += (now - since) * 1000.0 / Stopwatch.Frequency;
+        return now;
+    }
 
     internal static void End(int phase)
     {

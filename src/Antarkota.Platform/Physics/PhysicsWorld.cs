@@ -315,13 +315,20 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _tick++;
         SyncTransforms();
+        FrameProfile.AddPhysics(FrameProfile.Poses, start);
         ApplyForcesAndMoves(dt);
         WheelPhysics.Step(_wheelBodies, dt, this);
+        long solving = System.Diagnostics.Stopwatch.GetTimestamp();
         Jitter.Step(dt, multiThread: false);
+        FrameProfile.AddPhysics(FrameProfile.Solver, solving);
         WriteBack(dt);
+        long pairing = System.Diagnostics.Stopwatch.GetTimestamp();
         FindTriggerPairs();
+        FrameProfile.AddPhysics(FrameProfile.TriggerPairs, pairing);
         LastStepMicroseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        long stepped = FrameProfile.AddPhysics(FrameProfile.WorldStep, start);
         DispatchEvents();
+        FrameProfile.AddPhysics(FrameProfile.Contacts, stepped);
     }
 
     /// <summary>Interpolated bodies go back to their physics pose before anything of the new frame runs.</summary>
