@@ -9,11 +9,14 @@ namespace Antarkota.Bench;
 /// on free lane nodes nearest the bus, staying on the road however far they drive). Prints the median frame time of
 /// each, the managed bytes allocated per frame (and in how many of the measured frames anything was
 /// allocated), and the cost per car of each stretch, which stays about the same when the cost grows linearly.
+/// The 200 cars are measured once more after a drive of <see cref="LongDrive"/> frames: what still
+/// allocates then is what a player's long drive keeps paying, not what each pooled car pays once, the
+/// first time it is on the road (its first activation, its body's first contacts in the physics engine).
 /// </summary>
 internal static class TrafficBench
 {
     const float Frame = 1f / 60f;
-    const int WarmUp = 1500, Measured = 3000;
+    const int WarmUp = 1500, Measured = 3000, LongDrive = 12000;
 
     public static int Run(string[] args)
     {
@@ -21,6 +24,7 @@ internal static class TrafficBench
         var (us20, alloc20, n20, f20) = Scene(20);
         var (us100, _, n100, _) = Scene(100);
         var (us200, alloc200, n200, f200) = Scene(200);
+        var (_, allocLong, _, fLong) = Scene(200, LongDrive);
         Measure.Print("traffic.frame_us_median_0", us0);
         Measure.Print("traffic.frame_us_median_20", us20);
         Measure.Print("traffic.frame_us_median_100", us100);
@@ -29,6 +33,8 @@ internal static class TrafficBench
         Measure.Print("traffic.alloc_bytes_per_frame_20", alloc20);
         Measure.Print("traffic.allocating_frames_200", f200);
         Measure.Print("traffic.allocating_frames_20", f20);
+        Measure.Print("traffic.alloc_bytes_per_frame_200_after_long_drive", allocLong);
+        Measure.Print("traffic.allocating_frames_200_after_long_drive", fLong);
         Measure.Print("traffic.cars_median_20", n20);
         Measure.Print("traffic.cars_median_100", n100);
         Measure.Print("traffic.cars_median_200", n200);
@@ -39,7 +45,7 @@ internal static class TrafficBench
         return 0;
     }
 
-    static (double us, double alloc, double cars, int allocatingFrames) Scene(int cars)
+    static (double us, double alloc, double cars, int allocatingFrames) Scene(int cars, int warmUp = WarmUp)
     {
         var engine = new Antarkota.Engine();
         Log.ToConsole = false;
@@ -62,7 +68,7 @@ internal static class TrafficBench
         ai.Recycle();
         ai.maxAI = cars;
         Fill(scene, cars);
-        for (int i = 0; i < WarmUp; i++)
+        for (int i = 0; i < warmUp; i++)
         {
             engine.Step(Frame);
             ai.maxAI = cars; // the quality setting would put it back

@@ -28,6 +28,8 @@ public sealed class TollRoadTrafficBuilder
 
     public List<Qiro_Waypoint> nodes { get; } = new();
     public List<Qiro_ParapapGroup> crowds { get; } = new();
+    /// <summary>The coaches of other companies running up and down the road, eastbound first.</summary>
+    public List<Qiro_VanduBusAI> buses { get; } = new();
     /// <summary>The joins with Jakarta (first) and Bandung.</summary>
     public List<LaneJoin> joins { get; } = new();
 
@@ -49,7 +51,45 @@ public sealed class TollRoadTrafficBuilder
         foreach (var chain in _chains.Values) feed.lanes.Add(chain);
         Joins(root);
         HornCrowds(root, crowdSpots, seed);
+        Coaches(root);
     }
+
+    /// <summary>Where the coaches turn round, metres from the Jakarta end and short of the Bandung plaza's approach.</summary>
+    public const float CoachTurnJakarta = 400f, CoachTurnBeforePlaza = 100f;
+    /// <summary>Their cruising speed, km/h: a little over the player's on the open road, so they pull away rather than hold the bus up.</summary>
+    public const float CoachSpeed = 88f;
+
+    /// <summary>
+    /// Two coaches in the kerb lanes, one each way, that run between a point past Jakarta's end and one
+    /// short of the Bandung plaza's approach (their drivers know nothing of toll gates), turning round
+    /// out of the player's sight at either end (<see cref="CoachShuttle"/>).
+    /// </summary>
+    void Coaches(Transform root)
+    {
+        float s0 = CoachTurnJakarta, s1 = _plan.EastPlaza - PlazaApproach - CoachTurnBeforePlaza;
+        if (s1 - s0 < 500f) return;
+        var route = new List<Qiro_Waypoint>();
+        foreach (var wp in Chain(true, 0))
+            if (Along(wp) >= s0 && Along(wp) <= s1) route.Add(wp);
+        int firstReturn = route.Count;
+        foreach (var wp in Chain(false, 0))
+            if (Along(wp) >= s0 && Along(wp) <= s1) route.Add(wp);
+        if (firstReturn < 3 || route.Count - firstReturn < 3) return;
+        var group = GameObject.CreateChild("Coaches", root).transform;
+        Color[] liveries = { new(0.2f, 0.55f, 0.3f), new(0.45f, 0.25f, 0.6f) };
+        int[] starts = { firstReturn * 2 / 5, firstReturn + (route.Count - firstReturn) * 2 / 5 };
+        for (int i = 0; i < starts.Length; i++)
+        {
+            var ai = TrafficSiteBuilder.Coach(group, $"AI Bus Toll {i + 1}", route, starts[i], liveries[i], CoachSpeed);
+            var shuttle = ai.gameObject.AddComponent<CoachShuttle>();
+            shuttle.ai = ai;
+            shuttle.firstReturn = firstReturn;
+            buses.Add(ai);
+        }
+    }
+
+    /// <summary>How far along the road from the Jakarta end a lane node stands.</summary>
+    float Along(Qiro_Waypoint wp) => _plan.Nearest(wp.transform.position).s;
 
     void Lane(Transform parent, bool eastbound, int lane)
     {

@@ -223,24 +223,33 @@ public sealed class TrafficSiteBuilder
         for (int i = 0; i < AiBuses; i++)
         {
             int at = route.Count * (i + 1) / (AiBuses + 1);
-            var wp = route[at];
-            var go = GameObject.CreateChild($"AI Bus {i + 1}", _root);
-            go.transform.SetPositionAndRotation(wp.transform.position, wp.transform.rotation);
-            var chassis = BusBuilder.Build(go, liveries[i % liveries.Length]);
-            go.tag = Qiro_WaypointAlter.BusTag;
-            SetLayer(go.transform, GameLayer.Vehicle);
-            var ai = go.AddComponent<Qiro_VanduBusAI>();
-            ai.carController = chassis.car;
-            foreach (var n in route) ai.waypoints.Add(n.transform);
-            ai.currentWaypoint = (at + 1) % route.Count;
-            ai.maximumSpeed = 32f;
-            ai.nextWaypointPassRadius = 8f;
-            ai.vehicleLayer = 1 << GameLayer.Vehicle | 1 << GameLayer.Player;
-            ai.obstacleLayers = ai.vehicleLayer;
-            ai.minRayLength = 6f;
-            TrafficCarBuilder.AddHornAnswer(go);
-            buses.Add(ai);
+            buses.Add(Coach(_root, $"AI Bus {i + 1}", route, at, liveries[i % liveries.Length], 32f));
         }
+    }
+
+    /// <summary>
+    /// A coach of another company standing on <paramref name="route"/>[<paramref name="at"/>], driving
+    /// the route round at up to <paramref name="speed"/> km/h and answering the player's horn.
+    /// </summary>
+    public static Qiro_VanduBusAI Coach(Transform parent, string name, List<Qiro_Waypoint> route, int at, Color livery, float speed)
+    {
+        var wp = route[at];
+        var go = GameObject.CreateChild(name, parent);
+        go.transform.SetPositionAndRotation(wp.transform.position, wp.transform.rotation);
+        var chassis = BusBuilder.Build(go, livery);
+        go.tag = Qiro_WaypointAlter.BusTag;
+        SetLayer(go.transform, GameLayer.Vehicle);
+        var ai = go.AddComponent<Qiro_VanduBusAI>();
+        ai.carController = chassis.car;
+        foreach (var n in route) ai.waypoints.Add(n.transform);
+        ai.currentWaypoint = (at + 1) % route.Count;
+        ai.maximumSpeed = speed;
+        ai.nextWaypointPassRadius = 8f;
+        ai.vehicleLayer = 1 << GameLayer.Vehicle | 1 << GameLayer.Player;
+        ai.obstacleLayers = ai.vehicleLayer;
+        ai.minRayLength = 6f;
+        TrafficCarBuilder.AddHornAnswer(go);
+        return ai;
     }
 
     static void SetLayer(Transform t, int layer)

@@ -84,6 +84,35 @@ public class Qiro_AIWheelDrive : Component
 
     protected override void Start() => FindWheels();
 
+    /// <summary>Seconds a parked car stands still on its springs before its body is put to sleep, and the speed (m/s) under which it counts as still.</summary>
+    public const float ParkedSettleTime = 1f, ParkedStillSpeed = 0.05f;
+    float _stillFor;
+    Rigidbody? _body;
+
+    // A parked car that has come to rest away from the bus sleeps in the physics world, costing nothing
+    // until something runs into it (it wakes, is pushed, and settles again). Near the bus it stays
+    // awake on its springs, as it always was, for the bus to brush past.
+    void SettleParked()
+    {
+        var body = _body ??= GetComponent<Rigidbody>();
+        if (body == null) return;
+        var bus = Qiro_BusElementAssistant.Instance;
+        if (bus != null && Vector3.DistanceSquared(bus.transform.position, transform.position) < NearSenseDistance * NearSenseDistance)
+        {
+            _stillFor = 0f;
+            if (body.IsSleeping()) body.WakeUp();
+            return;
+        }
+        if (body.IsSleeping()) { _stillFor = 0f; return; }
+        if (body.velocity.LengthSquared() > ParkedStillSpeed * ParkedStillSpeed || body.angularVelocity.LengthSquared() > ParkedStillSpeed * ParkedStillSpeed)
+        {
+            _stillFor = 0f;
+            return;
+        }
+        _stillFor += Time.deltaTime;
+        if (_stillFor >= ParkedSettleTime) body.Sleep();
+    }
+
     void FindWheels()
     {
         if (_wheelsFound) return;
@@ -100,6 +129,7 @@ public class Qiro_AIWheelDrive : Component
             // Standing still, its wheels keep to the ground they stand on: they cast as seldom as a far car's.
             if (_near) SetNear(false);
             Drive();
+            SettleParked();
             return;
         }
         Sensor();
@@ -131,6 +161,8 @@ public class Qiro_AIWheelDrive : Component
 
     protected override void LateUpdate()
     {
+        // Asleep on its spot the body does not move; writing its pose would wake it again.
+        if (parked && _body != null && _body.IsSleeping()) return;
         var e = useLocal ? transform.localEulerAngles : transform.eulerAngles;
         if (MathF.Abs(Mathf.DeltaAngle(0f, e.Z)) <= 0.0001f) return;
         e.Z = 0f;
@@ -431,6 +463,7 @@ public class Qiro_AIWheelDrive : Component
         braking = slowing = avoiding = obstacleAhead = parked = lockedWithCar = false;
         blockedFor = stuckFor = 0f;
         _seenFront = _seenSide = false;
+        _stillFor = 0f;
         _senseCountdown = 0;
         _firstLook = true;
         SetNear(true);

@@ -19,34 +19,75 @@ public class Qiro_Artificial_Spawner : Qiro_PlayerDetector
     static readonly WaitForSeconds OneSecond = new(1f);
     readonly Collider[] _near = new Collider[4];
 
+    // The zone's pass and its routine, kept for the next time the bus drives in: a spawner met on
+    // every lap would otherwise leave a routine's worth of garbage each time.
+    ZonePass? _pass;
+    Routine? _routine;
+
     public void Spawn()
     {
         wpBackup.Clear();
         wpBackup.AddRange(wp);
-        StartCoroutine(Zone());
+        // Driven into again before the last pass ended: both run, as they always have.
+        bool busy = _routine is { IsRunning: true };
+        var pass = busy ? new ZonePass(this) : _pass ??= new ZonePass(this);
+        pass.Begin();
+        var r = StartCoroutine(pass, busy ? null : _routine);
+        if (!busy) _routine = r;
     }
 
-    IEnumerator Zone()
+    /// <summary>One placement of the pass; true when the pass waits a second before the next.</summary>
+    bool Place()
     {
-        int k = Qiro_SpawnSphere.Placements(wp.Count);
-        for (int i = 0; i < k; i++)
+        if (wpBackup.Count == 0) wpBackup.AddRange(wp);
+        int at = GameRandom.Range(0, wpBackup.Count);
+        var n = wpBackup[at];
+        wpBackup.RemoveAt(at);
+        if (n == null || n.IsDestroyed) return false;
+        if (Physics.OverlapSphereNonAlloc(n.transform.position, ClearRadius, _near, mask, QueryTriggerInteraction.Ignore) > 0)
         {
-            if (wpBackup.Count == 0) wpBackup.AddRange(wp);
-            int at = GameRandom.Range(0, wpBackup.Count);
-            var n = wpBackup[at];
-            wpBackup.RemoveAt(at);
-            if (n == null || n.IsDestroyed) continue;
-            if (Physics.OverlapSphereNonAlloc(n.transform.position, ClearRadius, _near, mask, QueryTriggerInteraction.Ignore) > 0)
-            {
-                Log.Message("overlap");
-                continue;
-            }
-            if (Qiro_SpawnSphere.TrafficOn && n.Next is { } m && Qiro_SpawnCheck.CanAppearAt(n))
-            {
-                var car = Qiro_AIManager.AI;
-                if (car != null) Qiro_SpawnCheck.Place(car, n, m);
-            }
-            yield return OneSecond;
+            Log.Message("overlap");
+            return false;
         }
+        if (Qiro_SpawnSphere.TrafficOn && n.Next is { } m && Qiro_SpawnCheck.CanAppearAt(n))
+        {
+            var car = Qiro_AIManager.AI;
+            if (car != null) Qiro_SpawnCheck.Place(car, n, m);
+        }
+        return true;
+    }
+
+    /// <summary>The zone routine: k placements (k drawn as it starts), a second apart.</summary>
+    sealed class ZonePass : IEnumerator
+    {
+        readonly Qiro_Artificial_Spawner _zone;
+        int _i, _k;
+        bool _drawn;
+
+        public ZonePass(Qiro_Artificial_Spawner zone) { _zone = zone; }
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _i = 0;
+            _drawn = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            // The count is drawn when the routine first runs, as the placements themselves are.
+            if (!_drawn) { _k = Qiro_SpawnSphere.Placements(_zone.wp.Count); _drawn = true; }
+            while (_i < _k)
+            {
+                _i++;
+                if (_zone.Place()) { Current = OneSecond; return true; }
+            }
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 }

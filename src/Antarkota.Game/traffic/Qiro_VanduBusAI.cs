@@ -20,6 +20,8 @@ public class Qiro_VanduBusAI : AICarController
     public bool canOvertake;
     public bool inTrafficLamp;
     public bool canReverse;
+    /// <summary>Held where it stands (a coach waiting to turn round at the end of its road), as at a red lamp.</summary>
+    public bool held;
 
     Collider? _lamp;
 
@@ -50,7 +52,12 @@ public class Qiro_VanduBusAI : AICarController
             ignoreWaypointNow = r.any && MathF.Abs(rayInput) > 0.5f;
             return;
         }
-        if (!inTrafficLamp)
+        if (held)
+        {
+            inBrakeZone = true;
+            maximumSpeedInBrakeZone = 0f;
+        }
+        else if (!inTrafficLamp)
         {
             inBrakeZone = TrafficRays.Solid(o, transform.forward, brakeRayLength, vehicleLayer, transform.root, out _);
             maximumSpeedInBrakeZone = 0f;

@@ -37,16 +37,24 @@ public sealed class GuidanceHud : Component
     int _shownVersion = -1, _shownTens = int.MinValue, _shownLanguage = -1;
     int _shownPrompt = -1;
     readonly StringBuilder _sb = new();
+    readonly StringBuilder _marker = new(64);
 
     protected override void LateUpdate()
     {
         var g = guide;
         if (g == null || g.nextStop < 0) { Show(marker, false); return; }
         int language = Qiro_LocalizationManager.Localization;
-        int tens = (int)MathF.Round(MathF.Max(0f, g.NextStopDistance) / 10f);
+        int tens = ShownTens(g.NextStopDistance);
         if (g.Version != _shownVersion || tens != _shownTens || language != _shownLanguage)
         {
-            if (markerLabel != null) markerLabel.text = $"{g.NextStopName}  {FormatDistance(tens * 10)}";
+            if (markerLabel != null)
+            {
+                // Written from a reused buffer: the distance counts down all trip long, and a new string
+                // every few metres would be garbage for the whole drive.
+                _marker.Clear().Append(g.NextStopName).Append("  ");
+                AppendDistance(_marker, tens * 10);
+                markerLabel.SetText(_marker);
+            }
             if (g.Version != _shownVersion || language != _shownLanguage) WriteStops(g, language);
             _shownVersion = g.Version;
             _shownTens = tens;
@@ -58,6 +66,23 @@ public sealed class GuidanceHud : Component
 
     public static string FormatDistance(int metres) =>
         metres >= 1000 ? (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.CurrentCulture) + " km" : CachedNumbers.Plain(metres) + " m";
+
+    /// <summary>What <see cref="FormatDistance"/> writes, appended to <paramref name="sb"/> without a string of its own.</summary>
+    public static void AppendDistance(StringBuilder sb, int metres)
+    {
+        if (metres >= 1000) sb.Append(System.Globalization.CultureInfo.CurrentCulture, $"{metres / 1000f:0.0}").Append(" km");
+        else sb.Append(metres).Append(" m");
+    }
+
+    /// <summary>
+    /// The distance as shown, in tens of metres: every 10 m below a kilometre, every 100 m above (the
+    /// label shows tenths of a kilometre there), so the label changes only when its words do.
+    /// </summary>
+    static int ShownTens(float distance)
+    {
+        int tens = (int)MathF.Round(MathF.Max(0f, distance) / 10f);
+        return tens >= 100 ? (int)MathF.Round(distance / 100f) * 10 : tens;
+    }
 
     void PlaceMarkerLabel(RouteGuide g)
     {

@@ -89,17 +89,34 @@ public abstract class Component : EngineObject
         return Engine.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// As <see cref="StartCoroutine(IEnumerator)"/>, running it on <paramref name="finished"/> again when
+    /// that routine of this component has ended, so a routine started over and over (a spawner's pass
+    /// each time the player drives in) makes no new handle. A handle still running is left alone and a
+    /// new one is made.
+    /// </summary>
+    public Routine? StartCoroutine(IEnumerator routine, Routine? finished)
+    {
+        if (finished == null || finished.IsRunning || finished.Owner != this) return StartCoroutine(routine);
+        if (gameObject == null || !gameObject.activeInHierarchy)
+        {
+            Log.Error($"Coroutine couldn't be started because the game object '{name}' is inactive!");
+            return null;
+        }
+        return Engine.Current.Routines.Restart(finished, routine);
+    }
+
     public void StopCoroutine(Routine? routine) { if (routine != null) Engine.Current.Routines.Stop(routine); }
     public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
 
     // ---- delayed calls ----
 
     /// <summary>Calls this component's own parameterless operation <paramref name="method"/> after <paramref name="delay"/> game seconds.</summary>
-    public void Invoke(string method, float delay) => Engine.Current.Delayed.Add(this, method, ResolveNamedCall(method), delay, -1f);
+    public void Invoke(string method, float delay) => Engine.Current.Delayed.AddNamed(this, method, NamedCalls.Of(GetType(), method), delay, -1f);
 
     /// <summary>As <see cref="Invoke(string,float)"/>, then again every <paramref name="repeatRate"/> game seconds.</summary>
     public void InvokeRepeating(string method, float delay, float repeatRate) =>
-        Engine.Current.Delayed.Add(this, method, ResolveNamedCall(method), delay, repeatRate);
+        Engine.Current.Delayed.AddNamed(this, method, NamedCalls.Of(GetType(), method), delay, repeatRate);
 
     public void Invoke(Action action, float delay) => Engine.Current.Delayed.Add(this, null, action, delay, -1f);
     public void CancelInvoke() => Engine.Current.Delayed.Cancel(this, null);
@@ -118,7 +135,7 @@ public abstract class Component : EngineObject
         return a;
     }
 
-    static MethodInfo? FindMethod(Type t, string method)
+    internal static MethodInfo? FindMethod(Type t, string method)
     {
         for (var type = t; type != null && type != typeof(EngineObject); type = type.BaseType)
         {

@@ -111,6 +111,20 @@ internal sealed class PhysicsBody
 
     public void WakeUp() { if (!IsStatic) Jitter.SetActivationState(true); }
 
+    /// <summary>
+    /// Puts the body (and whatever rests on it) to sleep now, standing still: a moving body that meets
+    /// it, a teleport, a push or a wheel's engine wakes it. Wheel impulses keep a body from ever
+    /// falling asleep on its own, so a body on wheels that should rest is put to sleep this way.
+    /// </summary>
+    public void Sleep()
+    {
+        if (!IsDynamic || !Jitter.IsActive) return;
+        // Straight into the data: the setters would wake it.
+        Jitter.Data.Velocity = JVector.Zero;
+        Jitter.Data.AngularVelocity = JVector.Zero;
+        World.Jitter.ForceSleepIsland(Jitter.Island);
+    }
+
     public void RefreshMotionType()
     {
         var type = Owner == null ? MotionType.Static : Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

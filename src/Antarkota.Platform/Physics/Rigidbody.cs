@@ -78,6 +78,8 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping() => Body != null && !Body.IsAwake;
     public void WakeUp() => Body?.WakeUp();
+    /// <summary>Sleeps now, standing still, until something meets, moves or drives it (<see cref="PhysicsBody.Sleep"/>).</summary>
+    public void Sleep() => Body?.Sleep();
 
     /// <summary>Velocity of a world point carried by the body (centre velocity plus spin).</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>

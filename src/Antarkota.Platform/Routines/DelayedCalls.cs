@@ -11,7 +11,8 @@ internal sealed class DelayedCalls
     {
         public Component Owner;
         public string? Method;
-        public Action Call;
+        public Action? Call;
+        public Action<Component>? Named;
         public float Due;
         public float Repeat; // < 0: once
         public bool Live;
@@ -29,6 +30,17 @@ internal sealed class DelayedCalls
         _entries[_count++] = new Entry
         {
             Owner = owner, Method = method, Call = call, Due = Time.time + MathF.Max(0f, delay),
+            Repeat = repeat, Live = true,
+        };
+    }
+
+    /// <summary>As <see cref="Add"/>, for an operation of the owner's class called on the owner.</summary>
+    public void AddNamed(Component owner, string method, Action<Component> named, float delay, float repeat)
+    {
+        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+        _entries[_count++] = new Entry
+        {
+            Owner = owner, Method = method, Named = named, Due = Time.time + MathF.Max(0f, delay),
             Repeat = repeat, Live = true,
         };
     }
@@ -64,9 +76,10 @@ internal sealed class DelayedCalls
             ref var e = ref _entries[i];
             if (!e.Live || e.Due > now) continue;
             var call = e.Call;
+            var named = e.Named;
             var owner = e.Owner;
             if (e.Repeat > 0f) e.Due += e.Repeat; else e.Live = false;
-            try { call(); }
+            try { if (named != null) named(owner); else call!(); }
             catch (Exception ex) { Log.Exception(ex, owner); }
         }
         _running = false;

@@ -11,6 +11,8 @@ public sealed class Routine
     internal float ResumeAt;
     internal Func<bool>? Condition;
     internal Routine? Awaited;
+    /// <summary>In the scheduler's list (a finished routine stays there until the pass compacts).</summary>
+    internal bool Listed;
 
     public bool IsRunning { get; internal set; } = true;
 

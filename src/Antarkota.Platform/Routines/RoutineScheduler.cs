@@ -18,7 +18,22 @@ internal sealed class RoutineScheduler
     {
         var r = new Routine(owner, body);
         _running.Add(r);
+        r.Listed = true;
         owner.RoutineCount++;
+        Advance(r);
+        return r;
+    }
+
+    /// <summary>Runs <paramref name="body"/> on a routine of the same owner that has finished.</summary>
+    public Routine Restart(Routine r, IEnumerator body)
+    {
+        r.Stack.Clear();
+        r.Stack.Add(body);
+        r.Wait = RoutineWait.Frame;
+        r.IsRunning = true;
+        // Finished in this pass, it may still be listed until the pass compacts.
+        if (!r.Listed) { _running.Add(r); r.Listed = true; }
+        r.Owner.RoutineCount++;
         Advance(r);
         return r;
     }
@@ -117,7 +132,12 @@ internal sealed class RoutineScheduler
     void Compact()
     {
         if (!_needsCompact) return;
-        _running.RemoveAll(static r => !r.IsRunning);
+        _running.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Listed = false;
+            return true;
+        });
         _needsCompact = false;
     }
 }

@@ -76,7 +76,7 @@ public static class RichText
     /// one's colour slot (0: the text's own colour; otherwise an index into <paramref name="palette"/>).
     /// Returns the number of characters. Buffers grow as needed and are reused between calls.
     /// </summary>
-    internal static int Parse(string text, bool rich, ref char[] chars, ref short[] slots, ref short[] stack, List<Color> palette)
+    internal static int Parse(ReadOnlySpan<char> text, bool rich, ref char[] chars, ref short[] slots, ref short[] stack, List<Color> palette)
     {
         palette.Clear();
         palette.Add(Color.White); // slot 0 stands for the text's own colour
@@ -115,20 +115,19 @@ public static class RichText
     const string OpenTag = "<color=";
     const string CloseTag = "</color>";
 
-    static bool TryOpenColor(string s, int i, out int end, out Color color)
+    static bool TryOpenColor(ReadOnlySpan<char> s, int i, out int end, out Color color)
     {
         end = -1; color = default;
-        if (string.Compare(s, i, OpenTag, 0, OpenTag.Length, StringComparison.OrdinalIgnoreCase) != 0) return false;
+        if (!s[i..].StartsWith(OpenTag, StringComparison.OrdinalIgnoreCase)) return false;
         int v = i + OpenTag.Length;
-        int close = s.IndexOfAny(TagEnds, v);
-        if (close < 0 || s[close] != '>') return false;
-        if (!TryParseColor(s.AsSpan(v, close - v), out color)) return false;
+        int close = s[v..].IndexOfAny('>', '<');
+        if (close < 0) return false;
+        close += v;
+        if (s[close] != '>') return false;
+        if (!TryParseColor(s.Slice(v, close - v), out color)) return false;
         end = close;
         return true;
     }
 
-    static readonly char[] TagEnds = { '>', '<' };
-
-    static bool IsCloseColor(string s, int i) =>
-        string.Compare(s, i, CloseTag, 0, CloseTag.Length, StringComparison.OrdinalIgnoreCase) == 0 && s.Length - i >= CloseTag.Length;
+    static bool IsCloseColor(ReadOnlySpan<char> s, int i) => s[i..].StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase);
 }

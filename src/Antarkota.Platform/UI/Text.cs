@@ -24,10 +24,41 @@ public sealed class Text : Graphic
     internal float ScrollX;
     internal char Mask;
 
+    // Written by SetText from a reused buffer: the characters are here and the string is made only
+    // if someone asks for it.
+    char[] _chars = Array.Empty<char>();
+    int _charCount;
+    bool _fromChars;
+
     public string text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get
+        {
+            if (_fromChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _fromChars = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _fromChars = false;
+            _text = value ?? "";
+        }
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="source"/> holds now, without making a string of it: a label that
+    /// changes often (a distance counting down) costs no allocation once its buffer is big enough.
+    /// </summary>
+    public void SetText(System.Text.StringBuilder source)
+    {
+        int n = source.Length;
+        if (_chars.Length < n) _chars = new char[Math.Max(n, _chars.Length * 2)];
+        source.CopyTo(0, _chars, 0, n);
+        _charCount = n;
+        _fromChars = true;
     }
 
     /// <summary>The input field editing through this text, if any (the painter draws its caret).</summary>
@@ -42,7 +73,8 @@ public sealed class Text : Graphic
         get
         {
             _layout ??= new TextLayout();
-            _layout.Build(_text, supportRichText, wrap, fontSize, lineSpacing, rectTransform.layoutRect.width, fontMetrics, Mask);
+            if (_fromChars) _layout.Build(_chars.AsSpan(0, _charCount), supportRichText, wrap, fontSize, lineSpacing, rectTransform.layoutRect.width, fontMetrics, Mask);
+            else _layout.Build(_text, supportRichText, wrap, fontSize, lineSpacing, rectTransform.layoutRect.width, fontMetrics, Mask);
             return _layout;
         }
     }
@@ -54,5 +86,7 @@ public sealed class Text : Graphic
     {
         base.OnCloned();
         _layout = null;
+        // The copy writes its own characters, not the original's.
+        _chars = (char[])_chars.Clone();
     }
 }

@@ -18,8 +18,10 @@ public sealed class TextLayout
     float _lineHeight, _widest;
     IFontMetrics _metrics = MonospaceFontMetrics.Instance;
 
-    // What the current result was built from.
-    string? _text;
+    // What the current result was built from: a copy of the characters, so a label written from a
+    // reused buffer compares like one written as a string.
+    char[] _source = new char[32];
+    int _sourceLength;
     bool _rich, _wrap, _built;
     float _size, _width, _spacing;
     char _mask;
@@ -41,12 +43,19 @@ public sealed class TextLayout
     public Color GetSlotColor(int slot, Color own) => slot == 0 ? own : _palette[slot] with { a = _palette[slot].a * own.a };
 
     /// <summary>Rebuilds when anything it depends on changed. <paramref name="mask"/> other than '\0' shows every character as that one (passwords).</summary>
-    public void Build(string text, bool rich, bool wrap, float fontSize, float lineSpacing, float width, IFontMetrics metrics, char mask = '\0')
+    public void Build(string text, bool rich, bool wrap, float fontSize, float lineSpacing, float width, IFontMetrics metrics, char mask = '\0') =>
+        Build(text.AsSpan(), rich, wrap, fontSize, lineSpacing, width, metrics, mask);
+
+    /// <summary>As <see cref="Build(string,bool,bool,float,float,float,IFontMetrics,char)"/>, from characters that need not be a string.</summary>
+    public void Build(ReadOnlySpan<char> text, bool rich, bool wrap, float fontSize, float lineSpacing, float width, IFontMetrics metrics, char mask = '\0')
     {
-        if (_built && text == _text && rich == _rich && wrap == _wrap && fontSize == _size && lineSpacing == _spacing &&
+        if (_built && text.SequenceEqual(_source.AsSpan(0, _sourceLength)) && rich == _rich && wrap == _wrap && fontSize == _size && lineSpacing == _spacing &&
             (width == _width || !wrap) && ReferenceEquals(metrics, _metrics) && mask == _mask)
             return;
-        _text = text; _rich = rich; _wrap = wrap; _size = fontSize; _spacing = lineSpacing; _width = width; _metrics = metrics; _mask = mask;
+        if (_source.Length < text.Length) _source = new char[Math.Max(text.Length, _source.Length * 2)];
+        text.CopyTo(_source);
+        _sourceLength = text.Length;
+        _rich = rich; _wrap = wrap; _size = fontSize; _spacing = lineSpacing; _width = width; _metrics = metrics; _mask = mask;
         _built = true;
 
         _count = RichText.Parse(text, rich && mask == '\0', ref _chars, ref _slots, ref _stack, _palette);
