@@ -36,13 +36,23 @@ public class DrivingSceneWindowTests
     static Vector2 MinimapCentreOnScreen()
     {
         var engine = new Antarkota.Engine();
+        // Worked out as the game's fresh process will, whatever an earlier test's scene left behind.
+        Antarkota.Tests.Fixtures.GameState.Reset();
+        Log.ToConsole = true;
         Canvas.SetScreenSize(1280, 720);
         JakartaTown.Register();
         EssentialScene.Driving? scene = null;
         SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { scene = EssentialScene.Build(); }));
         SceneManager.LoadScene(EssentialScene.Name);
         // The HUD shows once the town has come in behind the driving scene.
-        for (int i = 0; i < 1800 && !scene!.loader.placed; i++) engine.Step(1f / 60f);
+        // The scene may wait on work off the main thread (the remote config read): on a loaded
+        // machine 1,800 frames can pass before it is done, so keep stepping for a while after them.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        for (int i = 0; !scene!.loader.placed && (i < 1800 || DateTime.UtcNow < until); i++)
+        {
+            engine.Step(1f / 60f);
+            if (i >= 1800) Thread.Sleep(2);
+        }
         Assert.True(scene!.hud.gameObject.activeInHierarchy, "the HUD never showed");
         var map = Array.Find(scene.hud.GetComponentsInChildren<RawImage>(true), i => i.name == "Minimap");
         Assert.NotNull(map);

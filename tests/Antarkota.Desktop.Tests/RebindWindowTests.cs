@@ -22,7 +22,14 @@ public class RebindWindowTests
         EssentialScene.Driving? scene = null;
         SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { scene = EssentialScene.Build(); }));
         SceneManager.LoadScene(EssentialScene.Name);
-        for (int i = 0; i < 1800 && !scene!.loader.placed; i++) engine.Step(1f / 60f);
+        // The scene may wait on work off the main thread (the remote config read): on a loaded
+        // machine 1,800 frames can pass before it is done, so keep stepping for a while after them.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        for (int i = 0; !scene!.loader.placed && (i < 1800 || DateTime.UtcNow < until); i++)
+        {
+            engine.Step(1f / 60f);
+            if (i >= 1800) Thread.Sleep(2);
+        }
         var hud = scene!.hud.transform;
         var panel = hud.FindDeep("SettingsPanel")!.gameObject;
         Vector2 At(Transform root, string name)
