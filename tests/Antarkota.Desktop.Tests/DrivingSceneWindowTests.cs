@@ -36,9 +36,6 @@ public class DrivingSceneWindowTests
     static Vector2 MinimapCentreOnScreen()
     {
         var engine = new Antarkota.Engine();
-        // Worked out as the game's fresh process will, whatever an earlier test's scene left behind.
-        Antarkota.Tests.Fixtures.GameState.Reset();
-        Log.ToConsole = true;
         Canvas.SetScreenSize(1280, 720);
         JakartaTown.Register();
         EssentialScene.Driving? scene = null;

@@ -72,9 +72,10 @@ public class HomeWindowTests
                 return PngImage.Load(shot);
             }
 
-            // The livery page before and after a click on the green livery: the same frame count, so the platform stands at the same angle.
-            var before = Play("before", 900, false, garage, tab);
-            var after = Play("after", 900, false, garage, tab, entry);
+            // The livery page before and after a click on the green livery: the same frame count, so the platform stands at the same angle,
+            // and long enough that a quiet machine does not finish the frames before the clicks have landed.
+            var before = Play("before", 2000, false, garage, tab);
+            var after = Play("after", 2000, false, garage, tab, entry);
             int greenBefore = CountGreen(before, 0, 70, 840, 640), greenAfter = CountGreen(after, 0, 70, 840, 640);
             Assert.True(greenAfter > greenBefore + 500, $"green pixels on the preview: {greenBefore} before the click, {greenAfter} after");
 

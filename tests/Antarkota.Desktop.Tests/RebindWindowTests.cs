@@ -13,10 +13,6 @@ public class RebindWindowTests
     static HudLayout Layout()
     {
         var engine = new Antarkota.Engine();
-        // Worked out as the game's fresh process will: an earlier test's scene in this process may
-        // have left key bindings, stores or HUD state behind.
-        Antarkota.Tests.Fixtures.GameState.Reset();
-        Log.ToConsole = true;
         Canvas.SetScreenSize(XSession.Width, XSession.Height);
         JakartaTown.Register();
         EssentialScene.Driving? scene = null;
