@@ -33,28 +33,7 @@ public class DrivingSceneWindowTests
     }
 
     /// <summary>Where the HUD puts the minimap's picture on a 1280 x 720 screen by the scene's own layout (pixels, y down).</summary>
-    static Vector2 MinimapCentreOnScreen()
-    {
-        var engine = new Antarkota.Engine();
-        Canvas.SetScreenSize(1280, 720);
-        JakartaTown.Register();
-        EssentialScene.Driving? scene = null;
-        SceneManager.Register(new SceneDefinition(EssentialScene.Name, _ => { scene = EssentialScene.Build(); }));
-        SceneManager.LoadScene(EssentialScene.Name);
-        // The HUD shows once the town has come in behind the driving scene.
-        // The scene may wait on work off the main thread (the remote config read): on a loaded
-        // machine 1,800 frames can pass before it is done, so keep stepping for a while after them.
-        var until = DateTime.UtcNow.AddSeconds(30);
-        for (int i = 0; !scene!.loader.placed && (i < 1800 || DateTime.UtcNow < until); i++)
-        {
-            engine.Step(1f / 60f);
-            if (i >= 1800) Thread.Sleep(2);
-        }
-        Assert.True(scene!.hud.gameObject.activeInHierarchy, "the HUD never showed");
-        var map = Array.Find(scene.hud.GetComponentsInChildren<RawImage>(true), i => i.name == "Minimap");
-        Assert.NotNull(map);
-        Canvas.LayoutAll();
-        var r = map!.rectTransform.screenRect;
-        return new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
-    }
+    // From the one in-process copy of the driving HUD the window tests measure, taken before any
+    // other in-process scene: a second copy in the same process never shows its HUD.
+    static Vector2 MinimapCentreOnScreen() => RebindWindowTests.Layout().MinimapCentre;
 }

@@ -5,12 +5,21 @@ namespace Antarkota.Desktop.Tests;
 public class RebindWindowTests
 {
     /// <summary>Where the settings widgets are on a 1280 x 720 screen, from the driving HUD's own layout (pixels, y down).</summary>
-    sealed class HudLayout
+    internal sealed class HudLayout
     {
-        public Vector2 Settings, ControlsTab, DoorKeyCell, Close;
+        public Vector2 Settings, ControlsTab, DoorKeyCell, Close, MinimapCentre;
     }
 
-    static HudLayout Layout()
+    // Worked out once, when the test assembly loads, in a process no other test's scene has touched
+    // yet: after another in-process scene the HUD measured was not the one the game shows.
+    static HudLayout? _layout;
+
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void MeasureFirst() => _layout = Measure();
+
+    internal static HudLayout Layout() => _layout ??= Measure();
+
+    static HudLayout Measure()
     {
         var engine = new Antarkota.Engine();
         Canvas.SetScreenSize(XSession.Width, XSession.Height);
@@ -35,6 +44,8 @@ public class RebindWindowTests
             return new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
         }
         var layout = new HudLayout { Settings = At(hud, "Settings") };
+        var map = Array.Find(scene.hud.GetComponentsInChildren<RawImage>(true), i => i.name == "Minimap");
+        if (map != null) layout.MinimapCentre = At(hud, "Minimap");
         panel.SetActive(true);
         layout.ControlsTab = At(panel.transform, "Tab3");
         layout.Close = At(panel.transform, "Close");
