@@ -24,7 +24,6 @@ public abstract class Component : EngineObject
     internal int[] TickSlots = { -1, -1, -1 };
     internal ComponentTicks Ticks;
     internal int RoutineCount;
-    Dictionary<string, Action>? _namedCalls;
 
     public GameObject gameObject { get; private set; } = null!;
     public Transform transform => gameObject.transform;
@@ -124,17 +123,6 @@ public abstract class Component : EngineObject
     public bool IsInvoking() => Engine.Current.Delayed.IsPending(this, null);
     public bool IsInvoking(string method) => Engine.Current.Delayed.IsPending(this, method);
 
-    Action ResolveNamedCall(string method)
-    {
-        _namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (_namedCalls.TryGetValue(method, out var a)) return a;
-        var mi = FindMethod(GetType(), method)
-                 ?? throw new MissingMethodException(GetType().Name, method);
-        a = (Action)mi.CreateDelegate(typeof(Action), this);
-        _namedCalls[method] = a;
-        return a;
-    }
-
     internal static MethodInfo? FindMethod(Type t, string method)
     {
         for (var type = t; type != null && type != typeof(EngineObject); type = type.BaseType)
@@ -157,25 +145,10 @@ public abstract class Component : EngineObject
         }
     }
 
-    internal void ReceiveMessage(string method)
-    {
-        if (FindMethod(GetType(), method) == null) return;
-        ResolveNamedCall(method)();
-    }
+    internal void ReceiveMessage(string method) => NamedCalls.Find(GetType(), method)?.Invoke(this);
 
-    Dictionary<string, Action?>? _messageTargets;
-
-    /// <summary>As <see cref="ReceiveMessage"/>, remembering per name whether there is such an operation, so a repeated message (a clip's event) costs no lookup.</summary>
-    internal void ReceiveRepeatedMessage(string method)
-    {
-        _messageTargets ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (!_messageTargets.TryGetValue(method, out var call))
-        {
-            call = FindMethod(GetType(), method) != null ? ResolveNamedCall(method) : null;
-            _messageTargets[method] = call;
-        }
-        call?.Invoke();
-    }
+    /// <summary>As <see cref="ReceiveMessage"/>; a repeated message (a clip's event) costs one lookup, nothing more.</summary>
+    internal void ReceiveRepeatedMessage(string method) => ReceiveMessage(method);
 
     // ---- engine side ----
 
@@ -191,7 +164,6 @@ public abstract class Component : EngineObject
         Awoken = Started = IsEnabledAndActive = false;
         RoutineCount = 0;
         TickSlots = new[] { -1, -1, -1 };
-        _namedCalls = null;
         IsDestroyed = false;
     }
 
