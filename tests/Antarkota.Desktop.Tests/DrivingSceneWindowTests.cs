@@ -33,7 +33,11 @@ public class DrivingSceneWindowTests
     }
 
     /// <summary>Where the HUD puts the minimap's picture on a 1280 x 720 screen by the scene's own layout (pixels, y down).</summary>
-    // From the one in-process copy of the driving HUD the window tests measure, taken before any
-    // other in-process scene: a second copy in the same process never shows its HUD.
-    static Vector2 MinimapCentreOnScreen() => RebindWindowTests.Layout().MinimapCentre;
+    static Vector2 MinimapCentreOnScreen()
+    {
+        var layout = DrivingHudLayout.Measured;
+        Assert.True(layout.HudShown, "the HUD never showed");
+        Assert.NotNull(layout.MinimapCentre);
+        return layout.MinimapCentre!.Value;
+    }
 }
