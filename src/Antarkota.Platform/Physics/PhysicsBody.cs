@@ -49,6 +49,7 @@ internal sealed class PhysicsBody
         Owner = owner;
         _transform = transform;
         Jitter = world.Jitter.CreateRigidBody();
+        JitterReserve.ForBody(world.Jitter, Jitter, moves: owner != null);
         Jitter.Tag = this;
         Revive();
     }

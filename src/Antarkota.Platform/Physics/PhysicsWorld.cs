@@ -41,7 +41,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     readonly List<ContactEvent> _dispatching = new(256);
     // A wide volume (the spawn rings round the bus) meets a thousand shapes and more in a town.
     readonly List<IDynamicTreeProxy> _candidates = new(4096);
-    readonly List<PendingCollision> _collisions = new();
+    readonly List<PendingCollision> _collisions = new(64);
     // Scratch lists of the body lifecycle (switching objects on and off allocates nothing).
     readonly List<Collider> _found = new();
     readonly List<Collider> _letGo = new();
@@ -68,6 +68,7 @@ public sealed class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         };
         // Gravity is ours (see ApplyForcesAndMoves); Jitter's own stays off.
         Jitter.Gravity = JVector.Zero;
+        JitterReserve.ForWorld(Jitter);
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _sweepPre = RayPreFilter;
