@@ -301,10 +301,13 @@ internal sealed class PhysicsBody
     {
         var t = c.transform;
         var scale = t.lossyScale;
-        var bodyRot = Jitter.Orientation.ToQ();
-        var inv = Quaternion.Conjugate(bodyRot);
+        // Placed against the body's transform, not its physics pose: between ticks a moving body's
+        // transform shows an in-between pose, and so do its colliders' transforms, so the two only
+        // agree with each other. A collider switched on in an update of a moving bus would otherwise
+        // sit up to a tick's travel out of place (and never match the shape it kept).
+        var inv = Quaternion.Conjugate(_transform.rotation);
         Vector3 worldCenter = t.TransformPoint(c.center);
-        Vector3 local = Vector3.Transform(worldCenter - Jitter.Position.ToV(), inv);
+        Vector3 local = Vector3.Transform(worldCenter - _transform.TransformPoint(_comLocal), inv);
         Quaternion localRot = Quaternion.Normalize(inv * t.rotation * c.ShapeRotation);
         var rotation = JMatrix.CreateFromQuaternion(localRot.ToJ());
         // The collider's last shape serves again while its size, scale and place on the body are

@@ -82,4 +82,26 @@ public class InterpolationTests
         engine.Step(0.02f);
         Assert.InRange(go.transform.position.X, -50.5f, -49f);
     }
+
+    [Fact]
+    public void A_collider_switched_on_between_ticks_sits_where_its_transform_does_on_the_moving_body()
+    {
+        var (engine, go, rb) = Glider();
+        var sensor = GameObject.CreateChild("Sensor", go.transform);
+        sensor.transform.localPosition = new Vector3(2f, 0f, 0f);
+        var box = sensor.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        sensor.SetActive(false);
+        engine.RunFrames(10, 0.02f);
+        engine.Step(1f / 75f);
+        engine.Step(1f / 75f);
+        // The drawn pose is between two ticks, a good way short of the physics pose.
+        Assert.True(rb.position.X - go.transform.position.X > 0.03f);
+
+        sensor.SetActive(true); // as the bus's ticket detectors are switched on near a lamp, in an update
+
+        var shape = box.Shape!;
+        Assert.Equal(2f, shape.Translation.X, 3);
+        Assert.Equal(0f, shape.Translation.Y, 3);
+    }
 }
