@@ -9,7 +9,8 @@ namespace Antarkota;
 /// otherwise the first town's builders, the first wake of its components and the physics engine's
 /// first contacts compile in the frames that run them (tens of milliseconds each). The physics
 /// engine's generic code is compiled by running it in a world of its own; other generic code
-/// compiles on first use as before. Nothing here runs any of the game's code.
+/// compiles on first use as before. Nothing here runs any of the game's code; the calls that delayed
+/// calls and messages name are looked up too.
 /// </summary>
 public static class JitWarmup
 {
@@ -72,6 +73,7 @@ public static class JitWarmup
 
     static void Prepare(Type type)
     {
+        NamedCalls.PrepareClass(type);
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         MethodBase[] methods;
         try { methods = [.. type.GetMethods(all), .. type.GetConstructors(all)]; }

@@ -123,27 +123,21 @@ public abstract class Component : EngineObject
     public bool IsInvoking() => Engine.Current.Delayed.IsPending(this, null);
     public bool IsInvoking(string method) => Engine.Current.Delayed.IsPending(this, method);
 
-    internal static MethodInfo? FindMethod(Type t, string method)
+    internal static MethodInfo? FindMethod(Type t, string method) => FindMethod(t, method, null);
+
+    /// <summary>The operation of that name returning nothing, parameterless or (with <paramref name="argument"/>) taking one such argument.</summary>
+    internal static MethodInfo? FindMethod(Type t, string method, Type? argument)
     {
+        var parameters = argument == null ? Type.EmptyTypes : new[] { argument };
         for (var type = t; type != null && type != typeof(EngineObject); type = type.BaseType)
         {
-            var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, parameters, null);
             if (mi != null && mi.ReturnType == typeof(void)) return mi;
         }
         return null;
     }
 
-    internal void ReceiveMessage(string method, object arg)
-    {
-        for (var type = GetType(); type != null && type != typeof(EngineObject); type = type.BaseType)
-        {
-            var mi = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                null, new[] { arg.GetType() }, null);
-            if (mi == null || mi.ReturnType != typeof(void)) continue;
-            mi.Invoke(this, new[] { arg });
-            return;
-        }
-    }
+    internal void ReceiveMessage(string method, object arg) => NamedCalls.FindWithArgument(GetType(), method, arg.GetType())?.Invoke(this, arg);
 
     internal void ReceiveMessage(string method) => NamedCalls.Find(GetType(), method)?.Invoke(this);
 

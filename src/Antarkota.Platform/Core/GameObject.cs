@@ -172,8 +172,12 @@ public sealed class GameObject : EngineObject
     public void BroadcastMessage(string method, object arg)
     {
         if (!_activeInHierarchy) return;
-        foreach (var c in _components.ToArray()) c.ReceiveMessage(method, arg);
-        foreach (var child in transform.Children.ToArray()) child.gameObject.BroadcastMessage(method, arg);
+        // Sent to what is there when it starts: a component or child added by a handler waits for the next message.
+        int components = _components.Count;
+        for (int i = 0; i < components && i < _components.Count; i++) _components[i].ReceiveMessage(method, arg);
+        var t = transform;
+        int children = t.childCount;
+        for (int i = 0; i < children && i < t.childCount; i++) t.GetChild(i).gameObject.BroadcastMessage(method, arg);
     }
 
     // ---- finding ----

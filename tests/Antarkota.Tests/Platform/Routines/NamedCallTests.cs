@@ -59,4 +59,27 @@ public class NamedCallTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(cars, c => Assert.Equal(1, c.offs));
     }
+
+    class Gate : Component
+    {
+        public int rests;
+        void RestArm() => rests++;
+    }
+
+    sealed class TollGate : Gate { }
+
+    [Fact]
+    public void A_class_prepared_ahead_schedules_its_first_call_by_name_without_allocating()
+    {
+        NamedCalls.PrepareClass(typeof(TollGate));
+        NamedCalls.PrepareClass(typeof(string)); // not a component: nothing to do
+        var gate = new GameObject("gate").AddComponent<TollGate>();
+        _engine.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gate.Invoke("RestArm", 0.05f); // declared on its base class
+        _engine.RunFrames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, gate.rests);
+    }
 }

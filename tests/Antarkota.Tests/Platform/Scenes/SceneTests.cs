@@ -220,4 +220,41 @@ public class SceneTests
         bus.SendMessage("OnHorn");
         Assert.Equal((2, 1, 1, 0), (busEar.Heard, seatEar.Heard, passenger.Heard, offEar.Heard));
     }
+
+    class Stop { }
+    sealed class Terminal : Stop { }
+
+    sealed class Driver : Component
+    {
+        public readonly List<string> Heard = new();
+        void SetWaypoint(Stop s) => Heard.Add(s.GetType().Name);
+        void SetSpeed(float kmh) => Heard.Add($"{kmh}");
+    }
+
+    [Fact]
+    public void A_broadcast_with_an_argument_reaches_every_operation_taking_it_and_costs_nothing_once_sent()
+    {
+        var bus = new GameObject("bus");
+        var driver = bus.AddComponent<Driver>();
+        bus.AddComponent<Hears>(); // has no such operation
+        var cab = GameObject.CreateChild("cab", bus.transform).AddComponent<Driver>();
+        var off = GameObject.CreateChild("off", bus.transform);
+        var offDriver = off.AddComponent<Driver>();
+        off.SetActive(false);
+
+        bus.BroadcastMessage("SetWaypoint", new Terminal()); // taken as the base class it is declared with
+        bus.BroadcastMessage("SetSpeed", 40f);
+        bus.BroadcastMessage("SetWaypoint", "not a stop");
+        Assert.Equal(new[] { "Terminal", "40" }, driver.Heard);
+        Assert.Equal(new[] { "Terminal", "40" }, cab.Heard);
+        Assert.Empty(offDriver.Heard);
+
+        var stop = new Stop();
+        bus.BroadcastMessage("SetWaypoint", stop); // the first of its kind looks the operation up
+        driver.Heard.Capacity = cab.Heard.Capacity = 64;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) bus.BroadcastMessage("SetWaypoint", stop);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, driver.Heard.Count);
+    }
 }
