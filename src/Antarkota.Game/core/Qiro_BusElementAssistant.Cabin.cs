@@ -89,14 +89,16 @@ public partial class Qiro_BusElementAssistant
     public void Parapap1On()
     {
         AudioManager.Play(GameSound.ParapapPrefix + Number(Qiro_EasySaveManager.ParapapA + 1));
-        OnParapap?.Invoke();
+        RaiseParapap();
     }
 
     public void Parapap2On()
     {
         AudioManager.Play(GameSound.ParapapPrefix + Number(Qiro_EasySaveManager.ParapapB + 1));
-        OnParapap?.Invoke();
+        RaiseParapap();
     }
+
+    static void RaiseParapap() => _parapapListeners.Invoke(static listener => listener());
 
     public void stop_horn()
     {

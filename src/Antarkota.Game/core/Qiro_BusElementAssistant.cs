@@ -90,7 +90,13 @@ public partial class Qiro_BusElementAssistant : Component
 
     public static event OnFuelEmptyEventHandler? OnBusDoorOpen;
     public static event OnFuelEmptyEventHandler? OnBusDoorClose;
-    public static event OnFuelEmptyEventHandler? OnParapap;
+    // Every AI bus on the road listens: joined and left as the pool lends them out, without copying a multicast delegate each time.
+    static readonly Listeners<OnFuelEmptyEventHandler> _parapapListeners = new(64);
+    public static event OnFuelEmptyEventHandler? OnParapap
+    {
+        add => _parapapListeners.Add(value);
+        remove => _parapapListeners.Remove(value);
+    }
 
     static Qiro_BusElementAssistant Bus => Instance!;
 
@@ -420,7 +426,8 @@ public partial class Qiro_BusElementAssistant : Component
     {
         Instance = null;
         OnDoorOpen = null;
-        OnBusDoorOpen = OnBusDoorClose = OnParapap = null;
+        OnBusDoorOpen = OnBusDoorClose = null;
+        _parapapListeners.Clear();
         OnDoorOffer = null;
     }
 }

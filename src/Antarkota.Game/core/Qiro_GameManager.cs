@@ -32,7 +32,13 @@ public class Qiro_GameManager : Component
     public static event OnTransactionEventHandler? OnTollPaymentEnd;
     public static event OnTripEventHandler? OnTripEnd;
     public static event OnTripEventHandler? OnTripStart;
-    public static event OnTilangEventHandler? OnTilangEnd;
+    // The bus's ticket detectors join and leave at every junction they are switched on and off for.
+    static readonly Listeners<OnTilangEventHandler> _tilangEndListeners = new(8);
+    public static event OnTilangEventHandler? OnTilangEnd
+    {
+        add => _tilangEndListeners.Add(value);
+        remove => _tilangEndListeners.Remove(value);
+    }
     public static event OnTilangEventHandler? OnTilangStart;
     public static event OnFuelEventHandler? OnEmptyFuelEnd;
     public static event OnFuelEventHandler? OnEmptyFuelStart;
@@ -103,7 +109,7 @@ public class Qiro_GameManager : Component
         bus?.sceneTilangGO?.SetActive(false);
         EndTransaction();
         if (bus != null) bus.cam?.SetView(bus.camID);
-        OnTilangEnd?.Invoke();
+        _tilangEndListeners.Invoke(static listener => listener());
     }
 
     // ---- empty tank ----
@@ -150,7 +156,8 @@ public class Qiro_GameManager : Component
         terminal = null;
         OnTransactionStart = OnTollPaymentStart = OnTransactionEnd = OnTollPaymentEnd = null;
         OnTripEnd = OnTripStart = null;
-        OnTilangEnd = OnTilangStart = null;
+        OnTilangStart = null;
+        _tilangEndListeners.Clear();
         OnEmptyFuelEnd = OnEmptyFuelStart = null;
         OnTrafficStuck = OnTrafficEnd = null;
     }

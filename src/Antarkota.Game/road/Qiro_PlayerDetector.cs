@@ -10,6 +10,8 @@ public class Qiro_PlayerDetector : Component
 {
     public const string PlayerTag = GameTag.Player;
     const float CarSearchRadius = 3f;
+    // A pump lane is a few metres long: a few cars' colliders at most, and the bus's own.
+    static readonly Collider[] _near = new Collider[64];
 
     public SceneEvent OnPlayerEnter = new();
     public SceneEvent OnPlayerExit = new();
@@ -27,9 +29,11 @@ public class Qiro_PlayerDetector : Component
             OnPlayerEnter.Invoke();
             if (isfulestation)
             {
-                foreach (var near in Physics.OverlapSphere(transform.position, CarSearchRadius))
+                int found = Physics.OverlapSphereNonAlloc(transform.position, CarSearchRadius, _near);
+                for (int i = 0; i < found; i++)
                 {
-                    var car = near.GetComponentInParent<Qiro_AIWheelDrive>();
+                    var car = _near[i].GetComponentInParent<Qiro_AIWheelDrive>();
+                    _near[i] = null!;
                     if (car != null && !aiInside.Contains(car))
                     {
                         aiInside.Add(car);

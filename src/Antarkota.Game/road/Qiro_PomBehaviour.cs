@@ -22,6 +22,8 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
 
     public Vector3 Forward => forward;
 
+    protected override void Awake() => _engineButtonClicked = EngineButtonClicked;
+
     protected override void OnEnable() => forward = transform.TransformDirection(VectorMath.Down);
 
     protected override void OnDisable() => Detach();
@@ -29,7 +31,7 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(PlayerTag)) return;
-        if (Qiro_UIManager.Instance is { } hud) Qiro_GameManager.OnTrafficEnd -= hud.HideAIRemoval;
+        if (Qiro_UIManager.Instance is { } hud) Qiro_GameManager.OnTrafficEnd -= hud.HideAIRemovalHandler;
         Log.Debug("Player Enter PetrolPump!!");
         if (Log.Wants(LogLevel.Debug)) Log.Debug(other.name + " " + other.tag);
         base.OnTriggerEnter(other);

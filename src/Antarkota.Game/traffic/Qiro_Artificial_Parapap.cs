@@ -18,13 +18,15 @@ public class Qiro_Artificial_Parapap : Component
 
     static readonly WaitForSeconds Delay = new(AnswerDelay);
     bool _listening;
+    // One delegate for the bus's life: it joins and leaves the horn's listeners each time it goes on and off the road.
+    Qiro_BusElementAssistant.OnFuelEmptyEventHandler? _parapap;
 
     public void CanParapap(bool b)
     {
         if (b == _listening) return;
         _listening = b;
-        if (b) Qiro_BusElementAssistant.OnParapap += Parapap;
-        else Qiro_BusElementAssistant.OnParapap -= Parapap;
+        if (b) Qiro_BusElementAssistant.OnParapap += _parapap ??= Parapap;
+        else Qiro_BusElementAssistant.OnParapap -= _parapap ??= Parapap;
     }
 
     protected override void OnEnable() => CanParapap(true);

@@ -19,14 +19,16 @@ public class Qiro_ParapapGroup : Qiro_PlayerDetector
     /// <summary>Raised when the crowd cheers (the figures' jump).</summary>
     public SceneEvent OnCheer = new();
 
+    Qiro_BusElementAssistant.OnFuelEmptyEventHandler? _hear;
+
     protected override void OnEnable()
     {
         isActive = false;
-        Qiro_BusElementAssistant.OnParapap += HearParapap;
+        Qiro_BusElementAssistant.OnParapap += _hear ??= HearParapap;
         giveBonus = false;
     }
 
-    protected override void OnDisable() => Qiro_BusElementAssistant.OnParapap -= HearParapap;
+    protected override void OnDisable() => Qiro_BusElementAssistant.OnParapap -= _hear ??= HearParapap;
 
     protected override void Update()
     {

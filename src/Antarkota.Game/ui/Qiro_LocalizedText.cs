@@ -19,13 +19,47 @@ public class Qiro_LocalizedText : Component
         labelC = label;
     }
 
+    // The texts shown, told of a language switch without a delegate each: a panel's texts join
+    // whenever it opens.
+    static readonly List<Qiro_LocalizedText> Shown = new(256);
+    int _shownAt = -1;
+
+    // Checked against the list, not taken on trust: a copy of a shown text starts with its original's place.
+    bool Listed => _shownAt >= 0 && _shownAt < Shown.Count && ReferenceEquals(Shown[_shownAt], this);
+
+    /// <summary>Texts that follow the language switch now (the active ones).</summary>
+    public static int ShownCount => Shown.Count;
+
     protected override void OnEnable()
     {
         SetText(Qiro_LocalizationManager.Localization);
-        Qiro_LocalizationManager.onLocalizationChanged += SetText;
+        if (Listed) return;
+        _shownAt = Shown.Count;
+        Shown.Add(this);
     }
 
-    protected override void OnDisable() => Qiro_LocalizationManager.onLocalizationChanged -= SetText;
+    protected override void OnDisable()
+    {
+        if (!Listed) return;
+        // The last text takes this one's place, so leaving costs no search.
+        var last = Shown[^1];
+        Shown[_shownAt] = last;
+        last._shownAt = _shownAt;
+        Shown.RemoveAt(Shown.Count - 1);
+        _shownAt = -1;
+    }
+
+    /// <summary>Every text shown switches to language <paramref name="index"/>.</summary>
+    internal static void ShowAll(int index)
+    {
+        for (int i = 0; i < Shown.Count; i++) Shown[i].SetText(index);
+    }
+
+    internal static void ResetStatics()
+    {
+        foreach (var t in Shown) t._shownAt = -1;
+        Shown.Clear();
+    }
 
     public void SetText(int index)
     {

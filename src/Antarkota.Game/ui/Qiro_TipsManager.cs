@@ -32,8 +32,9 @@ public class Qiro_TipsManager : Component
     /// <summary>The tip on show (with its "Tips: " prefix), or null before the first.</summary>
     public string? CurrentTip { get; private set; }
 
-    protected override void OnEnable() => Qiro_LocalizationManager.onLocalizationChanged += ShowTips;
-    protected override void OnDisable() => Qiro_LocalizationManager.onLocalizationChanged -= ShowTips;
+    Qiro_LocalizationManager.ChangeLocalizationEventListener? _showTips;
+    protected override void OnEnable() => Qiro_LocalizationManager.onLocalizationChanged += _showTips ??= ShowTips;
+    protected override void OnDisable() => Qiro_LocalizationManager.onLocalizationChanged -= _showTips ??= ShowTips;
 
     protected override void Start() => Invoke(nameof(RandomTips), FirstTipDelay);
 

@@ -59,6 +59,10 @@ public partial class Qiro_UIManager : Component
     public DrivingCamera? drivingCamera;
 
     DrivingCamera? _subscribedCamera;
+    Qiro_GameManager.OnTrafficEventHandler? _hideAIRemoval;
+
+    /// <summary>The HUD's one listener that hides the stuck-traffic offer (a pump lane takes it off while the bus is in it).</summary>
+    public Qiro_GameManager.OnTrafficEventHandler HideAIRemovalHandler => _hideAIRemoval ??= HideAIRemoval;
 
     protected override void Awake() => Instance = this;
 
@@ -70,7 +74,7 @@ public partial class Qiro_UIManager : Component
         Qiro_GameManager.OnTilangStart += ShowTilang;
         Qiro_GameManager.OnEmptyFuelStart += ShowEmptyFuel;
         Qiro_GameManager.OnTrafficStuck += ShowAIRemoval;
-        Qiro_GameManager.OnTrafficEnd += HideAIRemoval;
+        Qiro_GameManager.OnTrafficEnd += HideAIRemovalHandler;
         Qiro_GameManager.OnTollPaymentStart += ShowTollPayment;
 
         _subscribedCamera = Camera();
@@ -87,7 +91,7 @@ public partial class Qiro_UIManager : Component
         Qiro_GameManager.OnTilangStart -= ShowTilang;
         Qiro_GameManager.OnEmptyFuelStart -= ShowEmptyFuel;
         Qiro_GameManager.OnTrafficStuck -= ShowAIRemoval;
-        Qiro_GameManager.OnTrafficEnd -= HideAIRemoval;
+        Qiro_GameManager.OnTrafficEnd -= HideAIRemovalHandler;
         Qiro_GameManager.OnTollPaymentStart -= ShowTollPayment;
 
         if (_subscribedCamera != null)

@@ -94,4 +94,37 @@ public class LocalizationTests
         Assert.Equal("Door", text.label!.text);
         Assert.Empty(_w.Sounds);
     }
+
+    [Fact]
+    public void A_copy_of_a_shown_text_and_its_original_both_follow_the_switch_and_leave_it_on_their_own()
+    {
+        var original = Localized("Ticket", "Tilang");
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Qiro_LocalizedText>()!;
+        var other = Localized("Toll", "Tol");
+
+        _manager.SetLocalization(1);
+        Assert.Equal(("Tilang", "Tilang", "Tol"), (original.label!.text, copy.label!.text, other.label!.text));
+
+        copy.gameObject.SetActive(false);
+        _manager.SetLocalization(0);
+        Assert.Equal(("Ticket", "Tilang", "Toll"), (original.label.text, copy.label.text, other.label.text));
+        Assert.Equal(2, Qiro_LocalizedText.ShownCount);
+    }
+
+    [Fact]
+    public void Opening_and_closing_a_panel_of_texts_allocates_nothing_once_each_has_been_shown()
+    {
+        var panel = new GameObject("Panel");
+        for (int i = 0; i < 30; i++) Localized("Fuel", "Bensin").transform.SetParent(panel.transform, false);
+        _w.Engine.RunFrames(1); // the texts start
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, Qiro_LocalizedText.ShownCount);
+    }
 }
