@@ -14,7 +14,7 @@ namespace Antarkota;
 /// Besides solid obstacles the straight-ahead ray of the stop mode sees a red lamp's volume, so a
 /// car stops at the line, and the same ray sees the standing bus or the car ahead, so cars queue.
 /// </summary>
-public class Qiro_AIWheelDrive : Component
+public class Qiro_AIWheelDrive : Component, IPreparedForPool
 {
     public float maxAngle = 30f;
     public float maxTorque = 300f;
@@ -83,6 +83,9 @@ public class Qiro_AIWheelDrive : Component
     public WheelCollider? SpeedWheel => m_Wheels.Length > 0 ? m_Wheels[0] : null;
 
     protected override void Start() => FindWheels();
+
+    /// <summary>Cloned into the pool: it finds its wheels now rather than on its first trip out.</summary>
+    public void PrepareForPool() => FindWheels();
 
     /// <summary>Seconds a parked car stands still on its springs before its body is put to sleep, and the speed (m/s) under which it counts as still.</summary>
     public const float ParkedSettleTime = 1f, ParkedStillSpeed = 0.05f;

@@ -14,14 +14,21 @@ public static class ObjectPool
 
     internal static void Reset() { Parked.Clear(); TemplateOf.Clear(); }
 
-    /// <summary>Clones <paramref name="count"/> parked instances ahead of time, so spawning later costs nothing.</summary>
+    /// <summary>
+    /// Clones <paramref name="count"/> parked instances ahead of time, so spawning later costs nothing;
+    /// their <see cref="IPreparedForPool"/> components do their setup now.
+    /// </summary>
     public static void Preload(GameObject template, int count)
     {
         var stack = StackFor(template);
+        var prepared = new List<IPreparedForPool>();
         for (int i = 0; i < count; i++)
         {
             var go = EngineObject.Instantiate(template);
             go.SetActive(false);
+            prepared.Clear();
+            go.GetComponentsInChildren(prepared, includeInactive: true);
+            foreach (var p in prepared) p.PrepareForPool();
             TemplateOf[go] = template;
             stack.Push(go);
         }

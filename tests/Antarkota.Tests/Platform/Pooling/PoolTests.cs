@@ -104,4 +104,30 @@ public class PoolTests
         _ = new Antarkota.Engine();
         Assert.Equal(0, ObjectPool.ParkedCount(_template));
     }
+
+    sealed class Wheels : Component, IPreparedForPool
+    {
+        public int prepared;
+        public bool onWhenPrepared;
+        public void PrepareForPool() { prepared++; onWhenPrepared = gameObject.activeInHierarchy; }
+    }
+
+    [Fact]
+    public void Instances_cloned_ahead_of_time_prepare_themselves_once_while_parked()
+    {
+        var template = GameObject.CreateTemplate("bus");
+        GameObject.CreateChild("axle", template.transform).AddComponent<Wheels>();
+        ObjectPool.Preload(template, 2);
+
+        var a = ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var b = ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var c = ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity); // the pool ran dry: cloned now, not prepared
+        ObjectPool.Recycle(a);
+        ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal((1, false), (a.GetComponentInChildren<Wheels>()!.prepared, a.GetComponentInChildren<Wheels>()!.onWhenPrepared));
+        Assert.Equal(1, b.GetComponentInChildren<Wheels>()!.prepared);
+        Assert.Equal(0, c.GetComponentInChildren<Wheels>()!.prepared);
+        Assert.Equal(0, template.GetComponentInChildren<Wheels>(true)!.prepared);
+    }
 }
