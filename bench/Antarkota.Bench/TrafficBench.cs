@@ -20,6 +20,13 @@ internal static class TrafficBench
 
     public static int Run(string[] args)
     {
+        // As the game starts: its sounds, played silently as on a headless run (the crowds call, the
+        // stops chime), and the calls that delayed calls and messages name looked up ahead, as the
+        // start-up's warm-up does on its worker threads.
+        AudioManager.UseBackend(new SilentAudioBackend());
+        AudioManager.Add(SoundLibrary.Synthesise());
+        foreach (var assembly in new[] { typeof(Qiro_AIManager).Assembly, typeof(EssentialScene).Assembly })
+            foreach (var t in assembly.GetTypes()) NamedCalls.PrepareClass(t);
         var (us0, _, _, _) = Scene(0);
         var (us20, alloc20, n20, f20) = Scene(20);
         var (us100, _, n100, _) = Scene(100);
