@@ -25,6 +25,13 @@ public class Qiro_CrowdArea : Component
 
     // Kept for the next release, so a crowd area passed on every lap leaves no garbage.
     Release? _release;
+
+    // Made with the volume, not on the bus's first visit mid-drive.
+    protected override void Awake()
+    {
+        base.Awake();
+        _release = new Release(this);
+    }
     Routine? _routine;
 
     public void Populate()

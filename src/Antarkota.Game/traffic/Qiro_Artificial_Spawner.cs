@@ -22,6 +22,13 @@ public class Qiro_Artificial_Spawner : Qiro_PlayerDetector
     // The zone's pass and its routine, kept for the next time the bus drives in: a spawner met on
     // every lap would otherwise leave a routine's worth of garbage each time.
     ZonePass? _pass;
+
+    // Made with the volume, not on the bus's first visit mid-drive.
+    protected override void Awake()
+    {
+        base.Awake();
+        _pass = new ZonePass(this);
+    }
     Routine? _routine;
 
     public void Spawn()

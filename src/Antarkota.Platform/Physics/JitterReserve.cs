@@ -57,7 +57,9 @@ internal static class JitterReserve
     static readonly FieldInfo? ContactShards = ContactTable?.FieldType.GetField("dictionaries", Fields);
     static readonly string[] SplitSearchQueues = { "leftSearchQueue", "rightSearchQueue" };
     static readonly string[] SplitSearchLists = { "visitedBodiesLeft", "visitedBodiesRight" };
-    static readonly string[] WorldSweptLists = { "ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts" };
+    static readonly string[] WorldSweptLists = { "ccdBodies", "ccdBodySet", "ccdShapes", "ccdQueries", "ccdContacts", "ccdPairs" };
+    /// <summary>Hits one swept shape may find in one step.</summary>
+    public const int SweptHits = 16;
     static readonly string[] WorldContactLists = { "deferredArbiters", "brokenArbiters", "dispatchArbiters", "retiredArbiters" };
     static bool _warned;
     [ThreadStatic] static bool _solverReady;
@@ -88,7 +90,10 @@ internal static class JitterReserve
         // A swept query is made the first time that many shapes sweep in one step; make them now.
         if (WorldField(world, "ccdQueries") is IList queries
             && queries.GetType().GetGenericArguments()[0].GetConstructor(Fields, [typeof(World)]) is { } makeQuery)
+        {
             while (queries.Count < SweptBodies) queries.Add(makeQuery.Invoke([world]));
+            foreach (var query in queries) EnsureRoom(query.GetType().GetField("Hits", Fields)?.GetValue(query), SweptHits);
+        }
         // The solver's per-thread lists are made on a thread's first contact; this thread steps the world.
         foreach (var f in typeof(World).GetFields(Fields))
             if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(ThreadLocal<>))
