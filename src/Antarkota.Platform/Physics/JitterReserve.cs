@@ -146,13 +146,13 @@ internal static class JitterReserve
         foreach (var name in SplitSearchQueues)
             if (helper?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) is { } f && f.FieldType == typeof(Queue<RigidBody>))
             {
-                if (f.GetValue(null) is null) f.SetValue(null, new Queue<RigidBody>(SplitSearch));
+                if (f.GetValue(null) is null && !f.IsInitOnly) f.SetValue(null, new Queue<RigidBody>(SplitSearch));
                 EnsureRoom(f.GetValue(null), SplitSearch);
             }
         foreach (var name in SplitSearchLists)
             if (helper?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) is { } f && f.FieldType == typeof(List<RigidBody>))
             {
-                if (f.GetValue(null) is null) f.SetValue(null, new List<RigidBody>(SplitSearch));
+                if (f.GetValue(null) is null && !f.IsInitOnly) f.SetValue(null, new List<RigidBody>(SplitSearch));
                 EnsureRoom(f.GetValue(null), SplitSearch);
             }
     }
