@@ -24,20 +24,20 @@ public class Qiro_CrowdArea : Component
     readonly Collider[] _near = new Collider[4];
 
     // Kept for the next release, so a crowd area passed on every lap leaves no garbage.
-    Release? _release;
+    Release _release = null!;
+    Routine? _routine;
 
-    // Made with the volume, not on the bus's first visit mid-drive.
+    // The release is made with the area, not on the bus's first visit mid-drive.
     protected override void Awake()
     {
         base.Awake();
         _release = new Release(this);
     }
-    Routine? _routine;
 
     public void Populate()
     {
         bool busy = _routine is { IsRunning: true };
-        var release = busy ? new Release(this) : _release ??= new Release(this);
+        var release = busy ? new Release(this) : _release;
         release.Begin();
         var r = StartCoroutine(release, busy ? null : _routine);
         if (!busy) _routine = r;

@@ -15,7 +15,7 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
     Vector3 forward;
     bool _listening;
     // One delegate for the whole life of the lane: adding and removing the listener on each visit allocates nothing.
-    Action? _engineButtonClicked;
+    Action _engineButtonClicked = null!;
 
     /// <summary>Raised when the bus has stopped in a pump lane facing the right way (the prompt is up).</summary>
     public static event Action<Qiro_PomBehaviour>? BusAtPump;
@@ -38,7 +38,7 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
         // Once per stay: entering again (another part of the bus) must not add a second listener.
         if (!_listening && Qiro_SPBUManager.EngineButton is { } button)
         {
-            button.onClick.AddListener(_engineButtonClicked ??= EngineButtonClicked);
+            button.onClick.AddListener(_engineButtonClicked);
             _listening = true;
         }
     }
@@ -77,6 +77,6 @@ public class Qiro_PomBehaviour : Qiro_TriggerCheckSpeed
     {
         if (!_listening) return;
         _listening = false;
-        Qiro_SPBUManager.EngineButton?.onClick.RemoveListener(_engineButtonClicked ??= EngineButtonClicked);
+        Qiro_SPBUManager.EngineButton?.onClick.RemoveListener(_engineButtonClicked);
     }
 }

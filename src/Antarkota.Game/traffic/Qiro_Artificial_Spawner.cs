@@ -21,15 +21,15 @@ public class Qiro_Artificial_Spawner : Qiro_PlayerDetector
 
     // The zone's pass and its routine, kept for the next time the bus drives in: a spawner met on
     // every lap would otherwise leave a routine's worth of garbage each time.
-    ZonePass? _pass;
+    ZonePass _pass = null!;
+    Routine? _routine;
 
-    // Made with the volume, not on the bus's first visit mid-drive.
+    // The pass is made with the volume, not on the bus's first visit mid-drive.
     protected override void Awake()
     {
         base.Awake();
         _pass = new ZonePass(this);
     }
-    Routine? _routine;
 
     public void Spawn()
     {
@@ -37,7 +37,7 @@ public class Qiro_Artificial_Spawner : Qiro_PlayerDetector
         wpBackup.AddRange(wp);
         // Driven into again before the last pass ended: both run, as they always have.
         bool busy = _routine is { IsRunning: true };
-        var pass = busy ? new ZonePass(this) : _pass ??= new ZonePass(this);
+        var pass = busy ? new ZonePass(this) : _pass;
         pass.Begin();
         var r = StartCoroutine(pass, busy ? null : _routine);
         if (!busy) _routine = r;

@@ -55,8 +55,7 @@ internal static class JitterReserve
     static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
     static readonly FieldInfo? ContactTable = typeof(World).GetField("arbiters", Fields);
     static readonly FieldInfo? ContactShards = ContactTable?.FieldType.GetField("dictionaries", Fields);
-    static readonly string[] SplitSearchQueues = { "leftSearchQueue", "rightSearchQueue" };
-    static readonly string[] SplitSearchLists = { "visitedBodiesLeft", "visitedBodiesRight" };
+    static readonly string[] SplitSearchLists = { "leftSearchQueue", "rightSearchQueue", "visitedBodiesLeft", "visitedBodiesRight" };
     static readonly string[] WorldSweptLists = { "ccdBodies", "ccdBodySet", "ccdShapes", "ccdQueries", "ccdContacts", "ccdPairs" };
     /// <summary>Hits one swept shape may find in one step.</summary>
     public const int SweptHits = 16;
@@ -143,16 +142,11 @@ internal static class JitterReserve
     static void PrepareSplitSearch()
     {
         var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
-        foreach (var name in SplitSearchQueues)
-            if (helper?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) is { } f && f.FieldType == typeof(Queue<RigidBody>))
-            {
-                if (f.GetValue(null) is null && !f.IsInitOnly) f.SetValue(null, new Queue<RigidBody>(SplitSearch));
-                EnsureRoom(f.GetValue(null), SplitSearch);
-            }
         foreach (var name in SplitSearchLists)
-            if (helper?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) is { } f && f.FieldType == typeof(List<RigidBody>))
+            if (helper?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic) is { } f
+                && (f.FieldType == typeof(Queue<RigidBody>) || f.FieldType == typeof(List<RigidBody>)))
             {
-                if (f.GetValue(null) is null && !f.IsInitOnly) f.SetValue(null, new List<RigidBody>(SplitSearch));
+                if (f.GetValue(null) is null && !f.IsInitOnly) f.SetValue(null, Activator.CreateInstance(f.FieldType, SplitSearch));
                 EnsureRoom(f.GetValue(null), SplitSearch);
             }
     }

@@ -24,23 +24,19 @@ internal sealed class DelayedCalls
 
     public int Count => _count;
 
-    public void Add(Component owner, string? method, Action call, float delay, float repeat)
-    {
-        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-        _entries[_count++] = new Entry
-        {
-            Owner = owner, Method = method, Call = call, Due = Time.time + MathF.Max(0f, delay),
-            Repeat = repeat, Live = true,
-        };
-    }
+    public void Add(Component owner, string? method, Action call, float delay, float repeat) =>
+        Push(owner, method, call, null, delay, repeat);
 
     /// <summary>As <see cref="Add"/>, for an operation of the owner's class called on the owner.</summary>
-    public void AddNamed(Component owner, string method, Action<Component> named, float delay, float repeat)
+    public void AddNamed(Component owner, string method, Action<Component> named, float delay, float repeat) =>
+        Push(owner, method, null, named, delay, repeat);
+
+    void Push(Component owner, string? method, Action? call, Action<Component>? named, float delay, float repeat)
     {
         if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
         _entries[_count++] = new Entry
         {
-            Owner = owner, Method = method, Named = named, Due = Time.time + MathF.Max(0f, delay),
+            Owner = owner, Method = method, Call = call, Named = named, Due = Time.time + MathF.Max(0f, delay),
             Repeat = repeat, Live = true,
         };
     }
